@@ -1,0 +1,8 @@
+namespace Tracelet.Platform.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

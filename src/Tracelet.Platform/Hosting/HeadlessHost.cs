@@ -1,0 +1,90 @@
+using System.Numerics;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Hosting;
+
+/// <summary>
+/// The real frame loop without a window: a fixed time step, a scripted pointer and no
+/// drawing. Tests and benchmarks drive the game through it.
+/// </summary>
+public sealed class HeadlessHost
+{
+    private Vector2 pointer;
+    private bool pointerDown;
+
+    public HeadlessHost(EngineSettings? settings = null, float timeStep = 1f / 60f)
+    {
+        Engine = new Engine(settings);
+        TimeStep = timeStep;
+    }
+
+    public Engine Engine { get; }
+
+    /// <summary>Game and real seconds per frame.</summary>
+    public float TimeStep { get; set; }
+
+    /// <summary>Called after each frame, where a window host would draw.</summary>
+    public Action<Engine>? AfterFrame { get; set; }
+
+    public long Frames => Engine.Clock.FrameCount;
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Engine.Pointer.SetState(pointer, pointerDown);
+            Engine.RunFrame(TimeStep, Engine.Clock.RealTimeAsDouble + TimeStep);
+            AfterFrame?.Invoke(Engine);
+        }
+    }
+
+    /// <summary>Runs frames until at least the given seconds of game time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var end = Engine.Clock.TimeAsDouble + seconds - 1e-6;
+        while (Engine.Clock.TimeAsDouble < end)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames until the condition holds; fails with a clear message when the budget runs out.</summary>
+    public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return;
+            }
+
+            Step();
+        }
+
+        if (!condition())
+        {
+            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+        }
+    }
+
+    /// <summary>Puts the pointer down at a screen point (pixels, y down); a touch lands there without a path.</summary>
+    public void PointerDown(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        pointerDown = true;
+        Engine.Pointer.SetState(pointer, true, jump: true);
+    }
+
+    /// <summary>Moves the pointer; every collider on the way is entered at the next frame.</summary>
+    public void PointerMove(float x, float y) => pointer = new Vector2(x, y);
+
+    public void PointerUp() => pointerDown = false;
+
+    public void PointerUp(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        pointerDown = false;
+    }
+
+    public void SetNow(DateTime now) => Engine.Clock.SetNow(now);
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Input;
+
+/// <summary>
+/// The primary pointer (mouse button or first touch). The host feeds its state before each
+/// frame; the engine turns it into press and enter events on world colliders, after the
+/// interface layers have had their turn. A drag that crosses several colliders between two
+/// frames enters each of them, in the order crossed.
+/// </summary>
+public sealed class PointerInput
+{
+    private readonly Engine engine;
+    private readonly List<BoxCollider> colliders = [];
+    private readonly List<IPointerLayer> layers = [];
+    private readonly List<Crossing> crossings = [];
+    private Vector2 nextPosition;
+    private bool nextDown;
+    private bool nextJump = true;
+
+    internal PointerInput(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    /// <summary>Screen position in pixels, y down from the top edge.</summary>
+    public Vector2 Position { get; private set; }
+
+    public Vector2 PreviousPosition { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    public bool PressedThisFrame { get; private set; }
+
+    /// <summary>The primary button or touch was released in this frame.</summary>
+    public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>The pointer appeared here without a path from its last position (a new touch).</summary>
+    public bool JumpedThisFrame { get; private set; }
+
+    public int ColliderCount => colliders.Count;
+
+    public void AddLayer(IPointerLayer layer) => layers.Add(layer);
+
+    /// <summary>The host's reading of the pointer for the next frame.</summary>
+    /// <param name="jump">The pointer did not travel from its last position (a touch lifted and put down elsewhere).</param>
+    public void SetState(Vector2 screenPosition, bool isDown, bool jump = false)
+    {
+        nextPosition = screenPosition;
+        nextDown = isDown;
+        nextJump |= jump;
+    }
+
+    public bool IsOverLayer(Vector2 screenPoint)
+    {
+        foreach (var layer in layers)
+        {
+            if (layer.Blocks(screenPoint))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The topmost active collider under a screen point, or none.</summary>
+    public BoxCollider? ColliderAt(Vector2 screenPoint)
+    {
+        var camera = engine.MainCamera;
+        if (camera is null || !camera.IsActiveAndEnabled)
+        {
+            return null;
+        }
+
+        var world = camera.ScreenToWorld(screenPoint);
+        BoxCollider? best = null;
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveAndEnabled && collider.Contains(world) && (best is null || collider.Transform.Position.Z <= best.Transform.Position.Z))
+            {
+                best = collider;
+            }
+        }
+
+        return best;
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        if (component is BoxCollider collider)
+        {
+            colliders.Add(collider);
+        }
+    }
+
+    internal void OnComponentRemoved(Component component)
+    {
+        if (component is BoxCollider collider)
+        {
+            colliders.Remove(collider);
+        }
+    }
+
+    /// <summary>The input phase of a frame: press, then enters in the order crossed, then the release flag.</summary>
+    internal void DispatchEvents()
+    {
+        PreviousPosition = JumpedThisFrame || nextJump ? nextPosition : Position;
+        JumpedThisFrame = nextJump;
+        nextJump = false;
+        Position = nextPosition;
+        PressedThisFrame = nextDown && !IsDown;
+        ReleasedThisFrame = !nextDown && IsDown;
+        IsDown = nextDown;
+
+        for (var i = 0; i < layers.Count; i++)
+        {
+            layers[i].Dispatch(this);
+        }
+
+        if (PressedThisFrame && !IsOverLayer(Position))
+        {
+            var pressed = ColliderAt(Position);
+            if (pressed is not null)
+            {
+                Send(pressed.SceneObject, Callback.PointerPress);
+            }
+        }
+
+        if (JumpedThisFrame)
+        {
+            var under = IsOverLayer(Position) ? null : ColliderAt(Position);
+            if (under is not null)
+            {
+                Send(under.SceneObject, Callback.PointerEnter);
+            }
+        }
+        else if (Position != PreviousPosition)
+        {
+            SendEntersAlongPath();
+        }
+    }
+
+    private void SendEntersAlongPath()
+    {
+        var camera = engine.MainCamera;
+        if (camera is null || !camera.IsActiveAndEnabled || colliders.Count == 0)
+        {
+            return;
+        }
+
+        var from = camera.ScreenToWorld(PreviousPosition);
+        var to = camera.ScreenToWorld(Position);
+        crossings.Clear();
+        foreach (var collider in colliders)
+        {
+            if (collider.IsActiveAndEnabled && collider.EntryAlong(from, to) is { } t)
+            {
+                crossings.Add(new Crossing(t, collider.Transform.Position.Z, collider));
+            }
+        }
+
+        if (crossings.Count == 0)
+        {
+            return;
+        }
+
+        crossings.Sort(CrossingOrder.Instance);
+        foreach (var crossing in crossings)
+        {
+            var screenPoint = camera.WorldToScreen(new Vector3(Vector2.Lerp(from, to, Math.Min(1f, crossing.T + 1e-4f)), 0f));
+            if (!crossing.Collider.IsDestroyed && crossing.Collider.IsActiveAndEnabled && !IsOverLayer(screenPoint))
+            {
+                Send(crossing.Collider.SceneObject, Callback.PointerEnter);
+            }
+        }
+
+        crossings.Clear();
+    }
+
+    private void Send(SceneObject target, Callback callback)
+    {
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsActiveAndEnabled)
+            {
+                engine.Call(components[i], callback);
+            }
+        }
+    }
+
+    private readonly record struct Crossing(float T, float Z, BoxCollider Collider);
+
+    private sealed class CrossingOrder : IComparer<Crossing>
+    {
+        public static readonly CrossingOrder Instance = new();
+
+        public int Compare(Crossing x, Crossing y) => x.T != y.T ? x.T.CompareTo(y.T) : x.Z.CompareTo(y.Z);
+    }
+}

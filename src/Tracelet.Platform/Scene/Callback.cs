@@ -1,0 +1,13 @@
+namespace Tracelet.Platform.Scene;
+
+internal enum Callback
+{
+    Create,
+    FirstFrame,
+    Enable,
+    Disable,
+    Frame,
+    Destroyed,
+    PointerPress,
+    PointerEnter,
+}

@@ -1,0 +1,416 @@
+using System.Numerics;
+using Tracelet.Platform.Content;
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Storage;
+using Tracelet.Platform.Timing;
+using Tracelet.Platform.Tweening;
+
+namespace Tracelet.Platform.Scene;
+
+/// <summary>
+/// The engine of one run: the scene, the clock, the random source, the schedulers and the
+/// services the game reaches. A host owns it and calls <see cref="RunFrame"/> once per frame.
+/// </summary>
+public sealed partial class Engine
+{
+    [ThreadStatic]
+    private static Engine? current;
+
+    private readonly List<SceneObject> roots = [];
+    private readonly List<Component> frameComponents = [];
+    private readonly List<Component> pendingFrameComponents = [];
+    private readonly List<IFramePhase> layoutPhases = [];
+    private bool inFramePass;
+
+    public Engine(EngineSettings? settings = null)
+    {
+        settings ??= new EngineSettings();
+        Log = settings.Log ?? new DebugLog();
+        Clock = new Clock(settings.StartDate);
+        Random = new RandomSource(settings.Seed);
+        MainThread = new MainThreadQueue();
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Tweens = new TweenRunner(this);
+        Screen = new Screen(settings.ScreenWidth, settings.ScreenHeight);
+        Pointer = new PointerInput(this);
+        Resources = settings.Resources;
+        Preferences = settings.Preferences ?? PreferenceStore.InMemory(Log);
+        SceneName = "Main";
+        current = this;
+    }
+
+    /// <summary>
+    /// The engine of the running game on this thread. Static game services (the object
+    /// pool, timers) reach the engine through it; a host sets it when it starts.
+    /// </summary>
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
+
+    public static bool HasCurrent => current is not null;
+
+    public DebugLog Log { get; }
+
+    public Clock Clock { get; }
+
+    public RandomSource Random { get; }
+
+    public MainThreadQueue MainThread { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public Screen Screen { get; }
+
+    public PointerInput Pointer { get; }
+
+    public ResourceLoader? Resources { get; set; }
+
+    public PreferenceStore Preferences { get; set; }
+
+    /// <summary>The camera that draws the world and maps the pointer into it.</summary>
+    public Camera? MainCamera { get; set; }
+
+    public string SceneName { get; private set; }
+
+    public IReadOnlyList<SceneObject> RootObjects => roots;
+
+    /// <summary>Makes this the engine that static game services reach on this thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>Adds a pass that runs in the layout phase of every frame (the interface layout).</summary>
+    public void AddLayoutPhase(IFramePhase phase) => layoutPhases.Add(phase);
+
+    /// <summary>
+    /// One frame, in this fixed order:
+    /// 1. the clock advances;
+    /// 2. actions posted to the main-thread queue run;
+    /// 3. pointer events: press, then enter (in the order crossed), then release;
+    /// 4. the per-frame pass: each active component's first-frame call (once) and per-frame
+    ///    call, in the order the components were added;
+    /// 5. due routines, in the order they were started;
+    /// 6. due delayed calls, in the order they were scheduled;
+    /// 7. tweens;
+    /// 8. the interface layout.
+    /// The host draws after it.
+    /// </summary>
+    public void RunFrame(float deltaTime, double realTimeSinceStart)
+    {
+        current = this;
+        Clock.BeginFrame(deltaTime, realTimeSinceStart);
+        MainThread.Drain(Log);
+        Pointer.DispatchEvents();
+        RunFramePass();
+        Routines.ResumeDue();
+        DelayedCalls.RunDue();
+        Tweens.Advance(deltaTime);
+        for (var i = 0; i < layoutPhases.Count; i++)
+        {
+            layoutPhases[i].Run();
+        }
+    }
+
+    public SceneObject CreateObject(string name, Transform? parent = null) => Create(name, parent, false);
+
+    /// <summary>An interface object: its transform is a <see cref="RectTransform"/>.</summary>
+    public SceneObject CreateInterfaceObject(string name, Transform? parent = null) => Create(name, parent, true);
+
+    /// <summary>A template: an object outside the scene whose components wait for a copy to run.</summary>
+    public SceneObject CreateTemplate(string name, bool interfaceObject = false) => new(this, name, true, interfaceObject);
+
+    public SceneObject CreateTemplateChild(SceneObject template, string name, bool interfaceObject = false)
+    {
+        var child = new SceneObject(this, name, true, interfaceObject);
+        child.Transform.SetParent(template.Transform, keepWorld: false);
+        return child;
+    }
+
+    /// <summary>Copies an object (usually a template) with its children and components at a world position and rotation.</summary>
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var copy = ObjectCloner.Copy(this, original, parent, position, rotation);
+        return copy;
+    }
+
+    public void Destroy(SceneObject? sceneObject)
+    {
+        if (sceneObject is null || sceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (sceneObject.ActiveInHierarchy)
+        {
+            sceneObject.SetActiveSelfSilently(false);
+            PropagateActivation(sceneObject, false);
+        }
+
+        DestroyTree(sceneObject);
+        sceneObject.Transform.DetachForDestroy();
+        roots.Remove(sceneObject);
+    }
+
+    /// <summary>Keeps a root object (and everything under it) when another scene is loaded.</summary>
+    public void KeepAcrossLoads(SceneObject sceneObject)
+    {
+        var root = sceneObject;
+        while (root.Transform.Parent is not null)
+        {
+            root = root.Transform.Parent.SceneObject;
+        }
+
+        root.KeepsAcrossLoads = true;
+    }
+
+    /// <summary>Destroys every root object not kept across loads, then lets the composer build the new scene.</summary>
+    public void LoadScene(string name, Action<Engine>? compose = null)
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.KeepsAcrossLoads)
+            {
+                Destroy(root);
+            }
+        }
+
+        SceneName = name;
+        compose?.Invoke(this);
+    }
+
+    /// <summary>The first component of the type in the scene, depth first from the roots.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false)
+        where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>A scene object in no list yet; the copier places it.</summary>
+    internal SceneObject CreateDetached(string name, bool interfaceObject) => new(this, name, false, interfaceObject);
+
+    internal void AddRoot(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsTemplate && !roots.Contains(sceneObject))
+        {
+            roots.Add(sceneObject);
+        }
+    }
+
+    internal void OnParentChanged(SceneObject sceneObject)
+    {
+        if (sceneObject.Transform.Parent is null)
+        {
+            AddRoot(sceneObject);
+        }
+        else
+        {
+            roots.Remove(sceneObject);
+        }
+    }
+
+    internal void OnComponentAdded(Component component)
+    {
+        var owner = component.SceneObject;
+        if (owner.IsTemplate)
+        {
+            return;
+        }
+
+        if (FrameCallbacks.Needs(component.GetType()))
+        {
+            (inFramePass ? pendingFrameComponents : frameComponents).Add(component);
+        }
+
+        Pointer.OnComponentAdded(component);
+        component.IsCreated = true;
+        Call(component, Callback.Create);
+        RefreshEnabled(component);
+    }
+
+    internal void RefreshActivation(SceneObject sceneObject, bool parentActive) =>
+        PropagateActivation(sceneObject, parentActive && sceneObject.ActiveSelf);
+
+    internal void RefreshEnabled(Component component)
+    {
+        var shouldBeEnabled = component.IsCreated && component.IsActiveAndEnabled;
+        if (shouldBeEnabled == component.HasEnabledState)
+        {
+            return;
+        }
+
+        component.HasEnabledState = shouldBeEnabled;
+        if (shouldBeEnabled)
+        {
+            if (inFramePass)
+            {
+                component.EnabledDuringPassFrame = Clock.FrameCount;
+            }
+
+            Call(component, Callback.Enable);
+        }
+        else
+        {
+            Call(component, Callback.Disable);
+        }
+    }
+
+    /// <summary>Runs one callback; an exception ends that callback only and is logged.</summary>
+    internal void Call(Component component, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Create: component.OnCreate(); break;
+                case Callback.FirstFrame: component.OnFirstFrame(); break;
+                case Callback.Enable: component.OnEnable(); break;
+                case Callback.Disable: component.OnDisable(); break;
+                case Callback.Frame: component.OnFrame(); break;
+                case Callback.Destroyed: component.OnDestroyed(); break;
+                case Callback.PointerPress: component.OnPointerPress(); break;
+                case Callback.PointerEnter: component.OnPointerEnter(); break;
+            }
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, $"{callback} of {component.GetType().Name} on '{component.SceneObject.Name}'");
+        }
+    }
+
+    private SceneObject Create(string name, Transform? parent, bool interfaceObject)
+    {
+        var sceneObject = new SceneObject(this, name, false, interfaceObject);
+        if (parent is null)
+        {
+            roots.Add(sceneObject);
+        }
+        else
+        {
+            sceneObject.Transform.SetParent(parent, keepWorld: false);
+        }
+
+        return sceneObject;
+    }
+
+    private void PropagateActivation(SceneObject sceneObject, bool active)
+    {
+        if (sceneObject.IsDestroyed || sceneObject.IsTemplate || sceneObject.ActiveInHierarchy == active)
+        {
+            return;
+        }
+
+        sceneObject.SetActiveInHierarchy(active);
+        if (!active)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                component.StopAllRoutines();
+            }
+        }
+
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            RefreshEnabled(components[i]);
+            if (sceneObject.ActiveInHierarchy != active)
+            {
+                return; // a callback changed the activation again; that call has done the rest
+            }
+        }
+
+        var children = sceneObject.Transform.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var child in children.ToArray())
+        {
+            if (child.SceneObject.Transform.Parent == sceneObject.Transform)
+            {
+                PropagateActivation(child.SceneObject, active && child.SceneObject.ActiveSelf);
+            }
+        }
+    }
+
+    private void DestroyTree(SceneObject sceneObject)
+    {
+        foreach (var child in sceneObject.Transform.Children.ToArray())
+        {
+            DestroyTree(child.SceneObject);
+        }
+
+        Tweens.Kill(sceneObject);
+        foreach (var component in sceneObject.Components)
+        {
+            component.StopAllRoutines();
+            component.CancelDelayedCalls();
+            if (component.IsCreated)
+            {
+                Call(component, Callback.Destroyed);
+            }
+
+            component.IsDestroyed = true;
+            Pointer.OnComponentRemoved(component);
+        }
+
+        sceneObject.IsDestroyed = true;
+    }
+
+    private void RunFramePass()
+    {
+        inFramePass = true;
+        var frame = Clock.FrameCount;
+        var anyDestroyed = false;
+        for (var i = 0; i < frameComponents.Count; i++)
+        {
+            var component = frameComponents[i];
+            if (component.IsDestroyed)
+            {
+                anyDestroyed = true;
+                continue;
+            }
+
+            if (!component.IsActiveAndEnabled || component.EnabledDuringPassFrame == frame)
+            {
+                continue;
+            }
+
+            if (!component.HasStarted)
+            {
+                component.HasStarted = true;
+                Call(component, Callback.FirstFrame);
+                if (!component.IsActiveAndEnabled)
+                {
+                    continue;
+                }
+            }
+
+            Call(component, Callback.Frame);
+        }
+
+        inFramePass = false;
+        if (anyDestroyed)
+        {
+            frameComponents.RemoveAll(static c => c.IsDestroyed);
+        }
+
+        if (pendingFrameComponents.Count > 0)
+        {
+            frameComponents.AddRange(pendingFrameComponents);
+            pendingFrameComponents.Clear();
+        }
+    }
+}

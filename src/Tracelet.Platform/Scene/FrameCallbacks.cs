@@ -1,0 +1,18 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Tracelet.Platform.Scene;
+
+/// <summary>Which component types need the per-frame pass: those that override its callbacks.</summary>
+internal static class FrameCallbacks
+{
+    private static readonly ConcurrentDictionary<Type, bool> Cache = new();
+
+    public static bool Needs(Type type) => Cache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)) || Overrides(t, nameof(Component.OnFirstFrame)));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Tracelet.Platform.Timing;
+
+public enum DelayedCallState
+{
+    Pending,
+    Done,
+    Cancelled,
+}

@@ -1,0 +1,9 @@
+namespace Tracelet.Platform.Timing;
+
+public enum WaitKind
+{
+    NextFrame,
+    Seconds,
+    Until,
+    Routine,
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Tweening;
+
+/// <summary>
+/// A tween configured on an object: what it animates, from and to which values, its
+/// duration, start delay, ease, loops and auto-play flag. Its tween is made the first time
+/// the component is enabled and, with auto-play, starts playing then. It stays alive after
+/// completing, so it can be rewound and played again.
+/// </summary>
+public sealed class TweenComponent : Component
+{
+    private PropertyTween? tween;
+
+    public TweenProperty Property { get; set; } = TweenProperty.Scale;
+
+    public Vector4 From { get; set; } = Vector4.Zero;
+
+    public Vector4 To { get; set; } = Vector4.One;
+
+    public float Duration { get; set; } = 0.3f;
+
+    public float Delay { get; set; }
+
+    public Ease Ease { get; set; } = Ease.OutQuad;
+
+    public int Loops { get; set; } = 1;
+
+    public LoopType LoopType { get; set; } = LoopType.Restart;
+
+    public bool IsAutoPlay { get; set; }
+
+    /// <summary>The component's tween, made on first use.</summary>
+    public Tween Tween => tween ??= Create();
+
+    public void PlayForward() => Tween.PlayForward();
+
+    public void SmoothRewind() => Tween.SmoothRewind();
+
+    public void Restart(bool includeDelay = true)
+    {
+        Tween.Delay = Delay;
+        Tween.Restart(includeDelay);
+    }
+
+    /// <summary>Changes the start delay; it applies from the next restart with its delay.</summary>
+    public void SetDelay(float delay)
+    {
+        Delay = delay;
+        if (tween is not null)
+        {
+            tween.Delay = delay;
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (tween is null && IsAutoPlay)
+        {
+            Restart(includeDelay: true);
+        }
+    }
+
+    protected internal override void OnDestroyed() => tween?.Kill();
+
+    private PropertyTween Create()
+    {
+        var created = new PropertyTween(SceneObject, Property, From, To, Duration)
+        {
+            Delay = Delay,
+            Ease = Ease,
+            Loops = Loops,
+            LoopType = LoopType,
+        };
+        created.Runner = Engine.Tweens;
+        created.Prime();
+        return created;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tracelet;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        Console.Error.WriteLine("Tracelet");
+        return 0;
+    }
+}
