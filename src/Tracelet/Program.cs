@@ -2,9 +2,5 @@ namespace Tracelet;
 
 internal static class Program
 {
-    private static int Main()
-    {
-        Console.Error.WriteLine("Tracelet");
-        return 0;
-    }
+    private static int Main(string[] args) => Launcher.Run(args, Console.Out, Console.Error);
 }

@@ -1,0 +1,73 @@
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Scene;
+using Tracelet.Platform.Storage;
+using Tracelet.Platform.Timing;
+
+namespace Tracelet;
+
+/// <summary>Starts the game: reads the options, opens the preference store, picks the backend and runs frames.</summary>
+internal static class Launcher
+{
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null)
+    {
+        var options = Options.Parse(args, out var error);
+        if (options is null)
+        {
+            errors.WriteLine($"Tracelet: {error}");
+            errors.WriteLine(Options.Usage);
+            return 2;
+        }
+
+        if (options.Help)
+        {
+            output.WriteLine(Options.Usage);
+            return 0;
+        }
+
+        log ??= new DebugLog();
+        var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
+        var settings = new EngineSettings
+        {
+            Seed = options.Seed ?? Environment.TickCount,
+            StartDate = SystemClock.LocalNow(),
+            Log = log,
+            Preferences = preferences,
+        };
+
+        // The window backend comes later; until then the game runs on the headless host.
+        log.Info(options.Headless ? "Tracelet: headless run." : "Tracelet: no window backend yet; running headless.");
+        var host = new HeadlessHost(settings);
+        if (options.Frames is { } frames)
+        {
+            for (long i = 0; i < frames; i++)
+            {
+                host.Step();
+            }
+        }
+        else
+        {
+            RunInRealTime(host);
+        }
+
+        preferences.Flush();
+        log.Info($"Tracelet: stopped after {host.Frames} frames.");
+        return 0;
+    }
+
+    private static void RunInRealTime(HeadlessHost host)
+    {
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        var step = TimeSpan.FromSeconds(host.TimeStep);
+        while (!stop.IsCancellationRequested)
+        {
+            host.Step();
+            stop.Token.WaitHandle.WaitOne(step);
+        }
+    }
+}
