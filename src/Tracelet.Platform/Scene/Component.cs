@@ -93,12 +93,16 @@ public abstract class Component
             return;
         }
 
-        foreach (var routine in routines)
+        // Stopping a routine takes it off this list.
+        while (routines.Count > 0)
         {
-            routine.Stop();
+            var last = routines.Count - 1;
+            routines[last].Stop();
+            if (routines.Count > last)
+            {
+                routines.RemoveAt(last);
+            }
         }
-
-        routines.Clear();
     }
 
     /// <summary>Runs the action after the delay in seconds of game time, unless cancelled first.</summary>
@@ -112,12 +116,16 @@ public abstract class Component
             return;
         }
 
-        foreach (var call in delayedCalls)
+        // Cancelling a call takes it off this list.
+        while (delayedCalls.Count > 0)
         {
-            call.Cancel();
+            var last = delayedCalls.Count - 1;
+            delayedCalls[last].Cancel();
+            if (delayedCalls.Count > last)
+            {
+                delayedCalls.RemoveAt(last);
+            }
         }
-
-        delayedCalls.Clear();
     }
 
     public bool HasPendingDelayedCall()

@@ -1,0 +1,106 @@
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Services;
+
+/// <summary>
+/// A delayed (optionally repeating) callback measured on game time or real time since start.
+/// Made only through <see cref="Register"/>; the timer manager advances it once per frame.
+/// </summary>
+public sealed class Timer
+{
+    public float duration;
+    public bool isLooped;
+    public bool isCompleted;
+    public bool usesRealTime;
+    public static TimerManager? manager;
+    public Action? onComplete;
+    public Action<float>? onUpdate;
+    public float startTime;
+    public float lastUpdateTime;
+    public float? elapsedAtCancel;
+    public Component? autoDestroyOwner;
+    public bool hasAutoDestroyOwner;
+
+    private Timer(float duration, Action? onComplete, Action<float>? onUpdate, bool isLooped, bool usesRealTime, Component? autoDestroyOwner)
+    {
+        this.duration = duration;
+        this.onComplete = onComplete;
+        this.onUpdate = onUpdate;
+        this.autoDestroyOwner = autoDestroyOwner;
+        this.isLooped = isLooped;
+        this.usesRealTime = usesRealTime;
+        hasAutoDestroyOwner = autoDestroyOwner is not null;
+        startTime = lastUpdateTime = Now;
+    }
+
+    public bool isOwnerDestroyed => hasAutoDestroyOwner && !Component.Exists(autoDestroyOwner);
+
+    public bool isDone => isCompleted || elapsedAtCancel.HasValue || isOwnerDestroyed;
+
+    private float Now => usesRealTime ? Engine.Current.Clock.RealTimeSinceStart : Engine.Current.Clock.Time;
+
+    public static Timer Register(float duration, Action? onComplete, Action<float>? onUpdate = null, bool isLooped = false, bool useRealTime = false, Component? autoDestroyOwner = null)
+    {
+        var engine = Engine.Current;
+        if (!Component.Exists(manager) || manager!.Engine != engine)
+        {
+            manager = engine.FindObjectOfType<TimerManager>();
+            if (manager is null)
+            {
+                var holder = engine.CreateObject("TimerManager");
+                holder.AddComponent<DonotDestroyOnLoad>();
+                manager = holder.AddComponent<TimerManager>();
+            }
+        }
+
+        var timer = new Timer(duration, onComplete, onUpdate, isLooped, useRealTime, autoDestroyOwner);
+        manager.RegisterTimer(timer);
+        return timer;
+    }
+
+    /// <summary>Stops the timer without firing it; a done timer is left as it is.</summary>
+    public void Cancel()
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        elapsedAtCancel = GetTimeElapsed();
+    }
+
+    public float GetTimeElapsed()
+    {
+        var now = Now;
+        if (isCompleted || now >= startTime + duration)
+        {
+            return duration;
+        }
+
+        return elapsedAtCancel ?? now - startTime;
+    }
+
+    public void UpdateTimer()
+    {
+        if (isDone)
+        {
+            return;
+        }
+
+        lastUpdateTime = Now;
+        onUpdate?.Invoke(GetTimeElapsed());
+        var now = Now;
+        if (now >= startTime + duration)
+        {
+            onComplete?.Invoke();
+            if (isLooped)
+            {
+                startTime = now;
+            }
+            else
+            {
+                isCompleted = true;
+            }
+        }
+    }
+}
