@@ -106,7 +106,7 @@ public sealed class PointerInput
     /// <summary>The input phase of a frame: press, then enters in the order crossed, then the release flag.</summary>
     internal void DispatchEvents()
     {
-        PreviousPosition = JumpedThisFrame || nextJump ? nextPosition : Position;
+        PreviousPosition = nextJump ? nextPosition : Position;
         JumpedThisFrame = nextJump;
         nextJump = false;
         Position = nextPosition;

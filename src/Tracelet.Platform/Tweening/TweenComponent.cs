@@ -6,7 +6,7 @@ namespace Tracelet.Platform.Tweening;
 /// <summary>
 /// A tween configured on an object: what it animates, from and to which values, its
 /// duration, start delay, ease, loops and auto-play flag. Its tween is made the first time
-/// the component is enabled and, with auto-play, starts playing then. It stays alive after
+/// the component is used; with auto-play it starts playing at the component's first frame unless it was played before. It stays alive after
 /// completing, so it can be rewound and played again.
 /// </summary>
 public sealed class TweenComponent : Component
@@ -54,7 +54,8 @@ public sealed class TweenComponent : Component
         }
     }
 
-    protected internal override void OnEnable()
+    // At the first frame rather than at creation, so the scene has configured the component first.
+    protected internal override void OnFirstFrame()
     {
         if (tween is null && IsAutoPlay)
         {

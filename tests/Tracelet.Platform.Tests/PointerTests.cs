@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Rendering;
+
+namespace Tracelet.Platform.Tests;
+
+public class PointerTests
+{
+    // A 1080 x 1920 screen with orthographic size 5: 192 pixels per world unit, origin at the centre.
+    private const float PixelsPerUnit = 192f;
+
+    [Fact]
+    public void A_fast_drag_enters_every_cell_it_crosses_in_order_and_the_release_is_seen_for_one_frame()
+    {
+        var (host, journal) = Row(5);
+        host.PointerDown(ScreenX(-2), 960);
+        host.Step();
+        Assert.Equal(["c0.press", "c0.enter"], journal);
+        journal.Clear();
+
+        host.PointerMove(ScreenX(2), 960); // across four cells in one frame
+        host.Step();
+        Assert.Equal(["c1.enter", "c2.enter", "c3.enter", "c4.enter"], journal);
+
+        host.PointerMove(ScreenX(2) + 20, 960 + 10); // within the same cell: nothing new
+        host.Step();
+        Assert.Equal(4, journal.Count);
+
+        host.PointerUp();
+        host.Step();
+        Assert.True(host.Engine.Pointer.ReleasedThisFrame);
+        host.Step();
+        Assert.False(host.Engine.Pointer.ReleasedThisFrame);
+    }
+
+    [Fact]
+    public void A_layer_over_the_world_blocks_presses_and_enters_under_it()
+    {
+        var (host, journal) = Row(5);
+        host.Engine.Pointer.AddLayer(new BlockLeftHalf());
+
+        host.PointerDown(ScreenX(-2), 960);
+        host.Step();
+        host.PointerMove(ScreenX(2), 960);
+        host.Step();
+
+        Assert.Equal(["c3.enter", "c4.enter"], journal);
+    }
+
+    [Fact]
+    public void Inactive_colliders_get_nothing()
+    {
+        var (host, journal) = Row(3);
+        host.Engine.RootObjects.First(o => o.Name == "c1").SetActive(false);
+
+        host.PointerDown(ScreenX(-1), 960);
+        host.Step();
+        host.PointerMove(ScreenX(1), 960);
+        host.Step();
+
+        Assert.Equal(["c0.press", "c0.enter", "c2.enter"], journal);
+    }
+
+    private static float ScreenX(float worldX) => 540f + (worldX * PixelsPerUnit);
+
+    private static (HeadlessHost Host, List<string> Journal) Row(int cells)
+    {
+        var host = TestHost.Create();
+        host.Engine.CreateObject("camera").AddComponent<Camera>().OrthographicSize = 5f;
+        var journal = new List<string>();
+        for (var i = 0; i < cells; i++)
+        {
+            var cell = host.Engine.CreateObject($"c{i}");
+            cell.Transform.Position = new Vector3(i - ((cells - 1) / 2f), 0, 0);
+            cell.AddComponent<BoxCollider>();
+            cell.AddComponent<PointerRecorder>().Journal = journal;
+        }
+
+        return (host, journal);
+    }
+
+    private sealed class PointerRecorder : Scene.Component
+    {
+        public List<string> Journal { get; set; } = [];
+
+        protected internal override void OnPointerPress() => Journal.Add($"{SceneObject.Name}.press");
+
+        protected internal override void OnPointerEnter() => Journal.Add($"{SceneObject.Name}.enter");
+    }
+
+    private sealed class BlockLeftHalf : IPointerLayer
+    {
+        public void Dispatch(PointerInput pointer)
+        {
+        }
+
+        public bool Blocks(Vector2 screenPoint) => screenPoint.X < 540f + (0.5f * PixelsPerUnit);
+    }
+}

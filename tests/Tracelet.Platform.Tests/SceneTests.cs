@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Tests;
+
+public class SceneTests
+{
+    [Fact]
+    public void Reparenting_keeps_the_world_placement_unless_asked_not_to()
+    {
+        var engine = TestHost.Create().Engine;
+        var parent = engine.CreateObject("parent");
+        parent.Transform.Position = new Vector3(10, 5, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        parent.Transform.LocalEulerZ = 90f;
+        var child = engine.CreateObject("child");
+        child.Transform.Position = new Vector3(12, 5, 0);
+
+        child.Transform.SetParent(parent.Transform);
+        AssertNear(new Vector3(12, 5, 0), child.Transform.Position);
+        AssertNear(new Vector3(0, -1, 0), child.Transform.LocalPosition);
+        AssertNear(new Vector3(0.5f, 0.5f, 1), child.Transform.LocalScale);
+
+        parent.Transform.Position = new Vector3(0, 0, 0);
+        AssertNear(new Vector3(2, 0, 0), child.Transform.Position);
+
+        child.Transform.SetParent(null, keepWorld: false);
+        AssertNear(new Vector3(0, -1, 0), child.Transform.Position);
+        Assert.Contains(child, engine.RootObjects);
+    }
+
+    [Fact]
+    public void Components_are_found_on_an_object_and_below_it_with_or_without_inactive_ones()
+    {
+        var engine = TestHost.Create().Engine;
+        var root = engine.CreateObject("root");
+        var hiddenBranch = engine.CreateObject("hidden", root.Transform);
+        var leaf = engine.CreateObject("leaf", hiddenBranch.Transform);
+        var deep = leaf.AddComponent<Recorder>();
+        var visible = engine.CreateObject("visible", root.Transform).AddComponent<Recorder>();
+        hiddenBranch.SetActive(false);
+
+        Assert.Same(visible, root.GetComponentInChildren<Recorder>());
+        Assert.Same(deep, root.GetComponentInChildren<Recorder>(includeInactive: true));
+        Assert.Equal([deep, visible], root.GetComponentsInChildren<Recorder>(includeInactive: true));
+        Assert.Equal([visible], root.GetComponentsInChildren<Recorder>());
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(leaf.ActiveSelf);
+        Assert.Same(visible, engine.FindObjectOfType<Recorder>());
+    }
+
+    [Fact]
+    public void A_copy_of_a_template_gets_its_own_state_with_references_pointed_into_the_copy()
+    {
+        var host = TestHost.Create();
+        var engine = host.Engine;
+        var shared = new object();
+        var template = engine.CreateTemplate("Cell");
+        var marker = engine.CreateTemplateChild(template, "marker");
+        marker.SetActive(false);
+        var linked = template.AddComponent<Linked>();
+        linked.Marker = marker;
+        linked.Partner = marker.AddComponent<Recorder>();
+        linked.Asset = shared;
+        linked.Items.Add(marker.Transform);
+        linked.Callback = linked.Touch;
+        host.Step(2);
+        Assert.Empty(linked.Partner.Journal); // a template gets no callbacks
+
+        var copy = engine.Instantiate(template, new Vector3(3, 4, 0), Quaternion.Identity);
+        var copied = copy.GetComponent<Linked>()!;
+
+        Assert.NotSame(linked, copied);
+        Assert.Same(copy.Transform.GetChild(0).SceneObject, copied.Marker);
+        Assert.Same(copied.Marker!.GetComponent<Recorder>(), copied.Partner);
+        Assert.Same(shared, copied.Asset);
+        Assert.NotSame(linked.Items, copied.Items);
+        Assert.Same(copied.Marker.Transform, copied.Items[0]);
+        Assert.False(copied.Marker.ActiveSelf);
+        Assert.Equal(new Vector3(3, 4, 0), copy.Transform.Position);
+        Assert.Equal(["r.create"], copied.Partner!.Journal);
+        Assert.Equal(1, copied.CreatedWithMarker);
+
+        copied.Callback!();
+        Assert.Equal(1, copied.Touches);
+        Assert.Equal(0, linked.Touches);
+    }
+
+    [Fact]
+    public void Loading_a_scene_destroys_everything_but_objects_kept_across_loads()
+    {
+        var engine = TestHost.Create().Engine;
+        var kept = engine.CreateObject("kept");
+        var keptChild = engine.CreateObject("kept child", kept.Transform);
+        engine.KeepAcrossLoads(keptChild);
+        var dropped = engine.CreateObject("dropped");
+        var droppedRecorder = dropped.AddComponent<Recorder>();
+
+        engine.LoadScene("Second", e => e.CreateObject("fresh"));
+
+        Assert.True(SceneObject.Exists(kept));
+        Assert.True(SceneObject.Exists(keptChild));
+        Assert.False(SceneObject.Exists(dropped));
+        Assert.Equal(["r.create", "r.enable", "r.disable", "r.destroyed"], droppedRecorder.Journal);
+        Assert.Equal(["kept", "fresh"], engine.RootObjects.Select(o => o.Name));
+        Assert.Equal("Second", engine.SceneName);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    private sealed class Linked : Component
+    {
+        public SceneObject? Marker;
+        public Recorder? Partner;
+        public object? Asset;
+        public List<Transform> Items = [];
+        public Action? Callback;
+        public int Touches;
+        public int CreatedWithMarker;
+
+        public void Touch() => Touches++;
+
+        // Sees its copied references already in place.
+        protected internal override void OnCreate() => CreatedWithMarker = Marker?.Transform.Parent == Transform ? 1 : 0;
+    }
+}

@@ -1,0 +1,144 @@
+using System.Numerics;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+using Tracelet.Platform.Tweening;
+
+namespace Tracelet.Platform.Tests;
+
+public class TweenTests
+{
+    private const float Frame = 1f / 60f;
+
+    [Fact]
+    public void A_path_tween_moves_along_straight_segments_at_constant_speed_after_its_delay_and_loops_from_the_start()
+    {
+        var host = TestHost.Create();
+        var finger = host.Engine.CreateObject("finger");
+        Vector3[] points = [new(0, 0, 0), new(2, 0, 0), new(2, 1, 0), new(2, 1, 1)];
+        var tween = host.Engine.Tweens.Play(new PathTween(finger.Transform, points, 4f) { Delay = 0.5f, Loops = -1 });
+
+        host.StepSeconds(0.5f);
+        AssertNear(new Vector3(0, 0, 0), finger.Transform.Position);
+        host.StepSeconds(2f); // half of the 4-unit path
+        AssertNear(new Vector3(2, 0, 0), finger.Transform.Position);
+        host.StepSeconds(1.5f);
+        AssertNear(new Vector3(2, 1, 0.5f), finger.Transform.Position);
+        host.StepSeconds(1f); // a new loop begins at the first point
+        AssertNear(new Vector3(0.5f, 0, 0), finger.Transform.Position);
+        Assert.Equal(1, tween.CompletedLoops);
+        Assert.True(tween.IsPlaying);
+    }
+
+    [Fact]
+    public void Stopping_every_tween_of_an_object_freezes_it_and_leaves_other_objects_alone()
+    {
+        var host = TestHost.Create();
+        var a = host.Engine.CreateObject("a");
+        var b = host.Engine.CreateObject("b");
+        host.Engine.Tweens.Play(new PathTween(a.Transform, [Vector3.Zero, Vector3.UnitX], 1f) { Loops = -1 });
+        host.Engine.Tweens.Play(new PathTween(b.Transform, [Vector3.Zero, Vector3.UnitX], 1f) { Loops = -1 });
+        host.StepSeconds(0.25f);
+
+        host.Engine.Tweens.Kill(a);
+        var frozen = a.Transform.Position;
+        host.StepSeconds(0.25f);
+
+        Assert.Equal(frozen, a.Transform.Position);
+        AssertNear(new Vector3(0.5f, 0, 0), b.Transform.Position);
+        host.Step();
+        Assert.Equal(1, host.Engine.Tweens.PlayingCount);
+    }
+
+    [Fact]
+    public void A_tween_component_plays_forwards_rewinds_smoothly_back_at_the_same_speed_and_restarts_with_or_without_delay()
+    {
+        var host = TestHost.Create();
+        var panel = host.Engine.CreateObject("panel");
+        var anim = panel.AddComponent<TweenComponent>();
+        anim.Property = TweenProperty.LocalPosition;
+        anim.From = new Vector4(0, 0, 0, 0);
+        anim.To = new Vector4(10, 0, 0, 0);
+        anim.Duration = 1f;
+        anim.Ease = Ease.Linear;
+
+        anim.PlayForward();
+        host.StepSeconds(0.6f);
+        Assert.Equal(6f, panel.Transform.LocalPosition.X, 0.2f);
+
+        anim.SmoothRewind();
+        host.StepSeconds(0.3f);
+        Assert.Equal(3f, panel.Transform.LocalPosition.X, 0.2f);
+        host.StepSeconds(0.35f);
+        Assert.Equal(0f, panel.Transform.LocalPosition.X);
+        Assert.False(anim.Tween.IsPlaying);
+
+        anim.SetDelay(0.5f);
+        anim.Restart(includeDelay: true);
+        host.StepSeconds(0.4f);
+        Assert.Equal(0f, panel.Transform.LocalPosition.X);
+        host.StepSeconds(0.6f);
+        Assert.Equal(5f, panel.Transform.LocalPosition.X, 0.2f);
+
+        anim.Restart(includeDelay: false);
+        Assert.Equal(0f, panel.Transform.LocalPosition.X);
+        host.StepSeconds(1.1f);
+        Assert.Equal(10f, panel.Transform.LocalPosition.X);
+        Assert.True(anim.Tween.IsComplete);
+    }
+
+    [Fact]
+    public void An_auto_play_component_plays_when_first_enabled_and_animates_colour_and_opacity_targets()
+    {
+        var host = TestHost.Create();
+        var obj = host.Engine.CreateObject("tinted");
+        var target = obj.AddComponent<Tinted>();
+        var fade = obj.AddComponent<TweenComponent>();
+        fade.Property = TweenProperty.Opacity;
+        fade.From = new Vector4(0f);
+        fade.To = new Vector4(1f);
+        fade.Duration = 0.5f;
+        fade.Ease = Ease.Linear;
+        fade.IsAutoPlay = true;
+        var hidden = host.Engine.CreateObject("hidden");
+        hidden.SetActive(false);
+        var colour = hidden.AddComponent<TweenComponent>();
+        colour.Property = TweenProperty.Color;
+        colour.To = new Vector4(1f, 0f, 0f, 1f);
+        colour.IsAutoPlay = true;
+        var tinted = hidden.AddComponent<Tinted>();
+
+        host.StepSeconds(0.25f);
+        Assert.Equal(0.5f, target.Color.A, 0.05f);
+        Assert.Equal(Color.White, tinted.Color);
+
+        hidden.SetActive(true);
+        host.StepSeconds(0.5f);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), tinted.Color);
+        Assert.Equal(1f, target.Color.A);
+    }
+
+    [Theory]
+    [InlineData(Ease.Linear)]
+    [InlineData(Ease.InQuad)]
+    [InlineData(Ease.OutQuad)]
+    [InlineData(Ease.InOutQuad)]
+    [InlineData(Ease.InCubic)]
+    [InlineData(Ease.OutCubic)]
+    [InlineData(Ease.InOutCubic)]
+    [InlineData(Ease.InOutSine)]
+    [InlineData(Ease.OutBack)]
+    [InlineData(Ease.InBack)]
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 1e-5f);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 1e-5f);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, was {actual} (one frame is {Frame} s)");
+
+    private sealed class Tinted : Component, IColorTarget
+    {
+        public Color Color { get; set; } = Color.White;
+    }
+}
