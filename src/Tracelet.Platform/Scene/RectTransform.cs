@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracelet.Platform.Interface;
 
 namespace Tracelet.Platform.Scene;
 
@@ -25,6 +26,18 @@ public sealed class RectTransform : Transform
 
     /// <summary>Size beyond the anchors' span, in canvas units; the size itself when the anchors meet.</summary>
     public Vector2 SizeDelta { get; set; } = new(100f, 100f);
+
+    /// <summary>The rectangle in canvas units (y up from the canvas's bottom edge), with scales applied, from the last layout.</summary>
+    public Rect Rect { get; internal set; }
+
+    /// <summary>The rectangle before any scale, in the unscaled space it shares with its parent, from the last layout.</summary>
+    public Rect LocalRect { get; internal set; }
+
+    /// <summary>The size in its own units, from the last layout.</summary>
+    public Vector2 Size => LocalRect.Size;
+
+    /// <summary>Canvas units per unit of the parent's space, from the last layout.</summary>
+    internal Vector2 ParentScale { get; set; } = Vector2.One;
 
     /// <summary>Sets the size while keeping the anchors, as a layout group or fitter does.</summary>
     public void SetSize(Vector2 size, Vector2 parentSize) =>

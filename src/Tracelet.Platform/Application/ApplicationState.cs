@@ -1,0 +1,25 @@
+namespace Tracelet.Platform.Application;
+
+/// <summary>
+/// Whether the application is in the foreground. The window host reports focus loss and
+/// minimising as going to the background, and their reverse as coming back.
+/// </summary>
+public sealed class ApplicationState
+{
+    /// <summary>Raised with true when the application goes to the background, false when it returns.</summary>
+    public event Action<bool>? BackgroundChanged;
+
+    public bool IsInBackground { get; private set; }
+
+    /// <summary>The host's report; repeated reports of the same state raise nothing.</summary>
+    public void Report(bool inBackground)
+    {
+        if (inBackground == IsInBackground)
+        {
+            return;
+        }
+
+        IsInBackground = inBackground;
+        BackgroundChanged?.Invoke(inBackground);
+    }
+}

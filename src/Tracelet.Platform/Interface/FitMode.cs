@@ -1,0 +1,8 @@
+namespace Tracelet.Platform.Interface;
+
+public enum FitMode
+{
+    Unconstrained,
+    MinSize,
+    PreferredSize,
+}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Interface;
+
+/// <summary>
+/// Turns the pointer into clicks and drags on interface objects. A press picks the topmost
+/// graphic under the pointer; moving past a small distance starts a drag on the nearest
+/// object above it that scrolls or relays drags (which cancels the click); a release over
+/// the pressed button clicks it.
+/// </summary>
+internal sealed class InterfacePointer
+{
+    /// <summary>Pixels the pointer must travel before a press becomes a drag.</summary>
+    private const float DragThreshold = 10f;
+
+    private readonly InterfaceSystem system;
+    private Button? pressedButton;
+    private SceneObject? dragOwner;
+    private Vector2 pressPosition;
+    private float pressScale = 1f;
+    private bool dragging;
+    private bool pressActive;
+    private float wheel;
+
+    public InterfacePointer(InterfaceSystem system)
+    {
+        this.system = system;
+    }
+
+    public void AddWheel(float steps) => wheel += steps;
+
+    public void Dispatch(PointerInput input)
+    {
+        if (wheel != 0f)
+        {
+            var under = system.ObjectAt(input.Position);
+            if (under is not null && FindUp<ScrollView>(under) is { } view)
+            {
+                view.PendingWheel += wheel;
+            }
+
+            wheel = 0f;
+        }
+
+        if (input.PressedThisFrame)
+        {
+            Press(input.Position);
+        }
+        else if (pressActive && input.IsDown)
+        {
+            Move(input.Position, input.Position - input.PreviousPosition);
+        }
+
+        if (input.ReleasedThisFrame && pressActive)
+        {
+            Release(input.Position);
+        }
+    }
+
+    private void Press(Vector2 position)
+    {
+        Reset();
+        var hit = system.ObjectAt(position);
+        if (hit is null)
+        {
+            return;
+        }
+
+        pressActive = true;
+        pressPosition = position;
+        pressScale = ScaleAt(position);
+        if (FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position))
+        {
+            pressedButton = button;
+            button.IsPressed = true;
+        }
+
+        for (var o = hit; o is not null; o = o.Transform.Parent?.SceneObject)
+        {
+            if (o.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } || o.GetComponent<EventRelay>() is { IsActiveAndEnabled: true, HasDragListeners: true })
+            {
+                dragOwner = o;
+                break;
+            }
+        }
+    }
+
+    private void Move(Vector2 position, Vector2 screenDelta)
+    {
+        if (!dragging && dragOwner is not null && Vector2.Distance(position, pressPosition) >= DragThreshold)
+        {
+            dragging = true;
+            if (pressedButton is not null)
+            {
+                pressedButton.IsPressed = false;
+                pressedButton = null;
+            }
+
+            ForDragHandlers(static (view, relay) =>
+            {
+                view?.BeginDrag();
+                relay?.RaiseBeginDrag();
+            });
+            screenDelta = position - pressPosition;
+        }
+
+        if (dragging && screenDelta != Vector2.Zero)
+        {
+            var canvasDelta = new Vector2(screenDelta.X, -screenDelta.Y) / pressScale;
+            ForDragHandlers((view, relay) =>
+            {
+                if (view is not null)
+                {
+                    var unit = view.Content?.ParentScale ?? Vector2.One;
+                    view.PendingDrag += new Vector2(unit.X == 0f ? 0f : canvasDelta.X / unit.X, unit.Y == 0f ? 0f : canvasDelta.Y / unit.Y);
+                }
+
+                relay?.RaiseDrag();
+            });
+        }
+        else if (pressedButton is not null)
+        {
+            // The pressed look follows whether the pointer is still over the button.
+            var over = system.ObjectAt(position);
+            pressedButton.IsPressed = over is not null && IsSelfOrBelow(over, pressedButton.SceneObject);
+        }
+    }
+
+    private void Release(Vector2 position)
+    {
+        if (dragging)
+        {
+            ForDragHandlers(static (view, relay) =>
+            {
+                view?.EndDrag();
+                relay?.RaiseEndDrag();
+            });
+        }
+        else if (pressedButton is { IsDestroyed: false } button)
+        {
+            var over = system.ObjectAt(position);
+            button.IsPressed = false;
+            if (over is not null && IsSelfOrBelow(over, button.SceneObject) && button.IsActiveAndEnabled && button.Interactable)
+            {
+                button.Click();
+            }
+        }
+
+        Reset();
+    }
+
+    private void Reset()
+    {
+        if (pressedButton is not null)
+        {
+            pressedButton.IsPressed = false;
+        }
+
+        pressedButton = null;
+        dragOwner = null;
+        dragging = false;
+        pressActive = false;
+    }
+
+    private void ForDragHandlers(Action<ScrollView?, EventRelay?> action)
+    {
+        if (dragOwner is null || dragOwner.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = dragOwner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ScrollView { IsActiveAndEnabled: true } view: action(view, null); break;
+                case EventRelay { IsActiveAndEnabled: true } relay: action(null, relay); break;
+            }
+        }
+    }
+
+    private float ScaleAt(Vector2 position)
+    {
+        var targets = system.HitTargets;
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            if (targets[i].Contains(position))
+            {
+                return targets[i].CanvasScale;
+            }
+        }
+
+        return 1f;
+    }
+
+    private bool IsInteractable(Vector2 position)
+    {
+        var targets = system.HitTargets;
+        for (var i = targets.Count - 1; i >= 0; i--)
+        {
+            if (targets[i].Contains(position))
+            {
+                return targets[i].Interactable;
+            }
+        }
+
+        return false;
+    }
+
+    private static T? FindUp<T>(SceneObject from)
+        where T : Component
+    {
+        for (var o = from; o is not null; o = o.Transform.Parent?.SceneObject)
+        {
+            if (o.GetComponent<T>() is { IsActiveAndEnabled: true } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    private static bool IsSelfOrBelow(SceneObject candidate, SceneObject ancestor)
+    {
+        for (var o = candidate; o is not null; o = o.Transform.Parent?.SceneObject)
+        {
+            if (o == ancestor)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

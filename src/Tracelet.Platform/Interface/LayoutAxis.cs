@@ -1,0 +1,7 @@
+namespace Tracelet.Platform.Interface;
+
+public enum LayoutAxis
+{
+    Horizontal,
+    Vertical,
+}

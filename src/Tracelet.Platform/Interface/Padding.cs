@@ -1,0 +1,4 @@
+namespace Tracelet.Platform.Interface;
+
+/// <summary>Space kept free inside a layout group's rectangle, in canvas units.</summary>
+public readonly record struct Padding(float Left, float Right, float Top, float Bottom);

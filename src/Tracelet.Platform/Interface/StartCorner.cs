@@ -1,0 +1,9 @@
+namespace Tracelet.Platform.Interface;
+
+public enum StartCorner
+{
+    UpperLeft,
+    UpperRight,
+    LowerLeft,
+    LowerRight,
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Tracelet.Platform.Rendering;
+
+/// <summary>
+/// One thing drawn this frame, in screen pixels (y down from the top edge). Engine code
+/// builds these from the scene; a backend only turns them into drawing calls. Two frames
+/// with equal items look the same, which is how a host knows it may skip a redraw.
+/// </summary>
+public readonly record struct DrawItem
+{
+    public DrawItemKind Kind { get; init; }
+
+    /// <summary>Left, top, width and height in pixels (sprites, texts, clips).</summary>
+    public Vector4 Rect { get; init; }
+
+    public Color Color { get; init; }
+
+    public Sprite? Sprite { get; init; }
+
+    public int SpriteVersion { get; init; }
+
+    /// <summary>Pixels per sprite pixel for a sliced sprite's borders; 0 draws it stretched.</summary>
+    public float SliceScale { get; init; }
+
+    /// <summary>Fraction of the sprite shown from the left (filled images); 1 for all of it.</summary>
+    public float Fill { get; init; }
+
+    /// <summary>Rotation in degrees about the rectangle's centre, counter-clockwise on screen.</summary>
+    public float Rotation { get; init; }
+
+    public Vector2 A { get; init; }
+
+    public Vector2 B { get; init; }
+
+    /// <summary>Line width in pixels.</summary>
+    public float Width { get; init; }
+
+    public Color EndColor { get; init; }
+
+    public bool RoundEnds { get; init; }
+
+    public Interface.Text? Text { get; init; }
+
+    public int TextVersion { get; init; }
+
+    /// <summary>Text size in pixels, as drawn.</summary>
+    public float FontSize { get; init; }
+
+    public override string ToString() => Kind switch
+    {
+        DrawItemKind.Line => $"Line {A} -> {B} width {Width}",
+        DrawItemKind.Text => $"Text '{Text?.Content}' at {Rect} size {FontSize}",
+        DrawItemKind.Sprite => $"Sprite {Sprite?.Name ?? "rect"} at {Rect} {Color}",
+        _ => $"{Kind} {Rect}",
+    };
+}

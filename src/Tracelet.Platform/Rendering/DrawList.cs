@@ -1,0 +1,42 @@
+namespace Tracelet.Platform.Rendering;
+
+/// <summary>The items of one frame in drawing order; reused from frame to frame without allocating.</summary>
+public sealed class DrawList
+{
+    private DrawItem[] items = new DrawItem[256];
+
+    public int Count { get; private set; }
+
+    /// <summary>The colour the frame starts from (the main camera's clear colour).</summary>
+    public Color ClearColor { get; set; }
+
+    public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, Count);
+
+    public DrawItem this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
+
+    public void Clear() => Count = 0;
+
+    public void Add(in DrawItem item)
+    {
+        if (Count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[Count++] = item;
+    }
+
+    public bool SameAs(DrawList other) => ClearColor == other.ClearColor && Items.SequenceEqual(other.Items);
+
+    public void CopyFrom(DrawList other)
+    {
+        if (items.Length < other.Count)
+        {
+            items = new DrawItem[other.items.Length];
+        }
+
+        other.Items.CopyTo(items);
+        Count = other.Count;
+        ClearColor = other.ClearColor;
+    }
+}

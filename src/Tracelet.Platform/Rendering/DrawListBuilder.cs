@@ -1,0 +1,128 @@
+using System.Numerics;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Platform.Rendering;
+
+/// <summary>
+/// Builds the frame's draw list from the scene: the world's sprite and line renderers under
+/// the main camera (by sorting order, ties in creation order), then the interface on top.
+/// </summary>
+public sealed class DrawListBuilder
+{
+    private long[] keys = new long[256];
+
+    public void Build(Engine engine, DrawList list)
+    {
+        list.Clear();
+        var camera = engine.MainCamera;
+        list.ClearColor = camera is { IsActiveAndEnabled: true } ? camera.ClearColor : Color.Black;
+        if (camera is { IsActiveAndEnabled: true })
+        {
+            AddWorld(engine, camera, list);
+        }
+
+        if (engine.HasInterfaceSystem)
+        {
+            foreach (var item in engine.InterfaceSystem.DrawItems.Items)
+            {
+                list.Add(item);
+            }
+        }
+    }
+
+    private void AddWorld(Engine engine, Camera camera, DrawList list)
+    {
+        var renderers = WorldRenderers.Of(engine).All;
+        if (keys.Length < renderers.Count)
+        {
+            keys = new long[renderers.Count * 2];
+        }
+
+        var count = 0;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            if (!renderer.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
+            var order = renderer is SpriteRenderer sprite ? sprite.SortingOrder : ((LineRenderer)renderer).SortingOrder;
+            keys[count++] = ((long)order << 32) | (uint)i;
+        }
+
+        Array.Sort(keys, 0, count);
+        var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        var screen = new Vector4(0f, 0f, engine.Screen.Width, engine.Screen.Height);
+        for (var k = 0; k < count; k++)
+        {
+            var renderer = renderers[(int)(uint)keys[k]];
+            if (renderer is SpriteRenderer sprite)
+            {
+                AddSprite(sprite, camera, pixelsPerUnit, screen, list);
+            }
+            else
+            {
+                AddLine((LineRenderer)renderer, camera, pixelsPerUnit, list);
+            }
+        }
+    }
+
+    private static void AddSprite(SpriteRenderer renderer, Camera camera, float pixelsPerUnit, Vector4 screen, DrawList list)
+    {
+        if (renderer.Color.A <= 0.002f)
+        {
+            return;
+        }
+
+        var centre = camera.WorldToScreen(renderer.Transform.Position);
+        var size = renderer.WorldSize * pixelsPerUnit;
+        size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
+        var rect = new Vector4(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
+        var reach = MathF.Max(size.X, size.Y);
+        if (centre.X + reach < screen.X || centre.X - reach > screen.Z || centre.Y + reach < screen.Y || centre.Y - reach > screen.W)
+        {
+            return;
+        }
+
+        list.Add(new DrawItem
+        {
+            Kind = DrawItemKind.Sprite,
+            Rect = rect,
+            Color = renderer.Color,
+            Sprite = renderer.Sprite,
+            SpriteVersion = renderer.Sprite?.Version ?? 0,
+            Fill = 1f,
+            Rotation = renderer.Transform.Rotation is var q && q != Quaternion.Identity ? EulerZ(q) : 0f,
+        });
+    }
+
+    private static void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, DrawList list)
+    {
+        var count = line.PositionCount;
+        if (count < 2)
+        {
+            return;
+        }
+
+        var width = line.Width * pixelsPerUnit;
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var t0 = (float)i / (count - 1);
+            var t1 = (float)(i + 1) / (count - 1);
+            list.Add(new DrawItem
+            {
+                Kind = DrawItemKind.Line,
+                A = camera.WorldToScreen(line.GetPosition(i)),
+                B = camera.WorldToScreen(line.GetPosition(i + 1)),
+                Width = width,
+                Color = Color.Lerp(line.StartColor, line.EndColor, t0),
+                EndColor = Color.Lerp(line.StartColor, line.EndColor, t1),
+                RoundEnds = line.RoundEnds,
+            });
+        }
+    }
+
+    private static float EulerZ(Quaternion q) =>
+        MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)))) * 180f / MathF.PI;
+}
