@@ -1,6 +1,6 @@
 namespace Tracelet.Platform.Interface;
 
-internal static class AlignmentMath
+public static class AlignmentMath
 {
     /// <summary>0 for left, 0.5 for centre, 1 for right.</summary>
     public static float Horizontal(Alignment alignment) => (int)alignment % 3 * 0.5f;

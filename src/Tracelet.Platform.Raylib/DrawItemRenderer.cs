@@ -1,0 +1,220 @@
+using System.Numerics;
+using Raylib_cs;
+using Tracelet.Platform.Rendering;
+using static Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Tracelet.Platform.Raylib;
+
+/// <summary>Turns draw items into raylib calls; decides nothing about what is drawn.</summary>
+internal sealed unsafe class DrawItemRenderer : IDisposable
+{
+    private readonly TextureCache textures = new();
+    private readonly TextDrawer text;
+    private readonly Texture2D lineTexture;
+    private readonly Texture2D discTexture;
+    private int clipDepth;
+
+    public DrawItemRenderer(FontCache fonts)
+    {
+        text = new TextDrawer(fonts);
+        lineTexture = MakeLineTexture();
+        discTexture = MakeDiscTexture();
+    }
+
+    public void Draw(DrawList list)
+    {
+        ClearBackground(RaylibColors.From(list.ClearColor));
+        clipDepth = 0;
+        foreach (ref readonly var item in list.Items)
+        {
+            switch (item.Kind)
+            {
+                case DrawItemKind.Sprite: DrawSprite(item); break;
+                case DrawItemKind.Line: DrawLine(item); break;
+                case DrawItemKind.Text: text.Draw(item); break;
+                case DrawItemKind.PushClip:
+                    clipDepth++;
+                    Scissor(item.Rect);
+                    break;
+                case DrawItemKind.PopClip:
+                    clipDepth = Math.Max(0, clipDepth - 1);
+                    if (clipDepth == 0)
+                    {
+                        EndScissorMode();
+                    }
+                    else
+                    {
+                        Scissor(item.Rect);
+                    }
+
+                    break;
+            }
+        }
+
+        if (clipDepth > 0)
+        {
+            EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        UnloadTexture(lineTexture);
+        UnloadTexture(discTexture);
+    }
+
+    private static void Scissor(Vector4 r) =>
+        BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Z), (int)MathF.Ceiling(r.W));
+
+    private void DrawSprite(in DrawItem item)
+    {
+        var r = item.Rect;
+        var color = RaylibColors.From(item.Color);
+        if (item.Sprite is null)
+        {
+            DrawRectanglePro(new Rectangle(r.X + (r.Z * 0.5f), r.Y + (r.W * 0.5f), r.Z, r.W), new Vector2(r.Z * 0.5f, r.W * 0.5f), -item.Rotation, color);
+            return;
+        }
+
+        var texture = textures.Get(item.Sprite);
+        if (item.SliceScale > 0f)
+        {
+            DrawSliced(item.Sprite, texture, r, item.SliceScale, color);
+            return;
+        }
+
+        var fill = Math.Clamp(item.Fill, 0f, 1f);
+        if (fill <= 0f)
+        {
+            return;
+        }
+
+        var source = new Rectangle(0f, 0f, texture.Width * fill, texture.Height);
+        if (item.Rotation == 0f)
+        {
+            DrawTexturePro(texture, source, new Rectangle(r.X, r.Y, r.Z * fill, r.W), Vector2.Zero, 0f, color);
+        }
+        else
+        {
+            var dest = new Rectangle(r.X + (r.Z * 0.5f), r.Y + (r.W * 0.5f), r.Z * fill, r.W);
+            DrawTexturePro(texture, source, dest, new Vector2(r.Z * 0.5f, r.W * 0.5f), -item.Rotation, color);
+        }
+    }
+
+    /// <summary>Nine quads: corners kept at the border size (shrunk if the rectangle is too small), edges and middle stretched.</summary>
+    private static void DrawSliced(Sprite sprite, Texture2D texture, Vector4 r, float scale, RlColor color)
+    {
+        var (left, bottom, right, top) = sprite.Border;
+        var fit = MathF.Min(1f, MathF.Min(r.Z / MathF.Max(1f, (left + right) * scale), r.W / MathF.Max(1f, (top + bottom) * scale)));
+        var s = scale * fit;
+        Span<float> sx = [0f, left, sprite.Width - right, sprite.Width];
+        Span<float> sy = [0f, top, sprite.Height - bottom, sprite.Height];
+        Span<float> dx = [r.X, r.X + (left * s), r.X + r.Z - (right * s), r.X + r.Z];
+        Span<float> dy = [r.Y, r.Y + (top * s), r.Y + r.W - (bottom * s), r.Y + r.W];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var w = dx[column + 1] - dx[column];
+                var h = dy[row + 1] - dy[row];
+                if (w <= 0f || h <= 0f)
+                {
+                    continue;
+                }
+
+                var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
+                DrawTexturePro(texture, source, new Rectangle(dx[column], dy[row], w, h), Vector2.Zero, 0f, color);
+            }
+        }
+    }
+
+    /// <summary>A textured quad across the segment (the texture fades at its sides, so edges are smooth), with round caps.</summary>
+    private void DrawLine(in DrawItem item)
+    {
+        var a = item.A;
+        var b = item.B;
+        var start = RaylibColors.From(item.Color);
+        var end = RaylibColors.From(item.EndColor);
+        var half = (item.Width * 0.5f) + 0.75f;
+        var along = b - a;
+        var length = along.Length();
+        if (length > 0.01f)
+        {
+            var n = new Vector2(-along.Y, along.X) / length * half;
+            Rlgl.SetTexture(lineTexture.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            Vertex(a + n, 0f, start);
+            Vertex(a - n, 1f, start);
+            Vertex(b - n, 1f, end);
+            Vertex(b + n, 0f, end);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        if (item.RoundEnds)
+        {
+            Disc(a, half, start);
+            Disc(b, half, end);
+        }
+    }
+
+    private static void Vertex(Vector2 p, float u, RlColor c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, 0.5f);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void Disc(Vector2 centre, float radius, RlColor color) =>
+        DrawTexturePro(discTexture, new Rectangle(0f, 0f, discTexture.Width, discTexture.Height), new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f), Vector2.Zero, 0f, color);
+
+    private static Texture2D MakeLineTexture()
+    {
+        const int width = 32;
+        var pixels = new byte[width * 2 * 4];
+        for (var x = 0; x < width; x++)
+        {
+            var edge = MathF.Min(x + 0.5f, width - x - 0.5f);
+            var alpha = (byte)(Math.Clamp(edge / 1.5f, 0f, 1f) * 255f);
+            for (var y = 0; y < 2; y++)
+            {
+                var i = ((y * width) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = alpha;
+            }
+        }
+
+        return Upload(pixels, width, 2);
+    }
+
+    private static Texture2D MakeDiscTexture()
+    {
+        const int size = 64;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f));
+                var i = ((y * size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(Math.Clamp((size * 0.5f) - d, 0f, 1f) * 255f);
+            }
+        }
+
+        return Upload(pixels, size, size);
+    }
+
+    private static Texture2D Upload(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = LoadTextureFromImage(image);
+            SetTextureFilter(texture, TextureFilter.Bilinear);
+            return texture;
+        }
+    }
+}

@@ -1,0 +1,234 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Tracelet.Platform.Audio;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+using static Raylib_cs.Raylib;
+
+namespace Tracelet.Platform.Raylib;
+
+/// <summary>
+/// The window host. Every frame it polls input, runs the engine's frame and builds the draw
+/// list; it redraws the window only when the list differs from the one last drawn (or the
+/// window changed), so a still screen costs little while game logic keeps its frame rate.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly WindowOptions options;
+    private readonly DrawListBuilder builder = new();
+    private readonly DrawList current = new();
+    private readonly DrawList lastDrawn = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private FontCache? fonts;
+    private DrawItemRenderer? renderer;
+    private RaylibAudioDevice? audio;
+    private bool hasDrawn;
+    private double lastDrawTime;
+    private double lastFrameTime;
+    private bool wasBackground;
+
+    public RaylibHost(EngineSettings settings, WindowOptions? options = null)
+    {
+        this.options = options ?? new WindowOptions();
+        Engine = new Engine(settings);
+    }
+
+    public Engine Engine { get; }
+
+    public long Frames => Engine.Clock.FrameCount;
+
+    /// <summary>Frames actually drawn to the window.</summary>
+    public long FramesDrawn { get; private set; }
+
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The list of the last frame, as built from the scene.</summary>
+    public DrawList LastFrame => current;
+
+    /// <summary>Opens the window and the sound device; false (logged) when no window can be made.</summary>
+    public bool Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetConfigFlags(ConfigFlags.ResizableWindow);
+        InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
+        if (!IsWindowReady())
+        {
+            Engine.Log.Error("Tracelet: could not open a window (is a display available?). Try --headless.");
+            return false;
+        }
+
+        IsOpen = true;
+        SetWindowMinSize(200, 200);
+        SetExitKey(KeyboardKey.Null);
+        fonts = new FontCache(Engine.Log, SystemFontFinder.Find());
+        renderer = new DrawItemRenderer(fonts);
+        if (options.Audio)
+        {
+            audio = RaylibAudioDevice.TryOpen(Engine.Log);
+        }
+        else
+        {
+            Engine.Log.Info("Tracelet: sound is off for this run.");
+        }
+
+        if (audio is not null)
+        {
+            Engine.Audio = audio;
+        }
+
+        Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        return true;
+    }
+
+    /// <summary>Runs frames until the window is closed or the frame budget is spent.</summary>
+    public void Run(CancellationToken stop = default)
+    {
+        while (IsOpen && !stop.IsCancellationRequested)
+        {
+            var last = options.Frames is { } budget && Frames + 1 >= budget;
+            Step(last ? options.ScreenshotPath : null);
+            if (last || WindowShouldClose())
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>One frame: input, engine frame, draw when changed, pace. A screenshot path forces a draw and saves it.</summary>
+    public void Step(string? screenshotPath = null)
+    {
+        var frameStart = clock.Elapsed.TotalSeconds;
+        var resized = FeedWindowState();
+        FeedPointer();
+        var dt = hasDrawn || Frames > 0 ? (float)Math.Clamp(frameStart - lastFrameTime, 0.0, 0.1) : 1f / 60f;
+        lastFrameTime = frameStart;
+        Engine.RunFrame(dt, frameStart);
+        Engine.Audio.Update();
+        builder.Build(Engine, current);
+
+        // Redraw at least once a second as well, in case the window system lost the picture.
+        var changed = !hasDrawn || resized || !current.SameAs(lastDrawn) || frameStart - lastDrawTime > 1.0;
+        if (changed || options.AlwaysRedraw || screenshotPath is not null)
+        {
+            BeginDrawing();
+            renderer!.Draw(current);
+            if (screenshotPath is not null)
+            {
+                SaveScreenshot(screenshotPath);
+            }
+
+            EndDrawing();
+            lastDrawn.CopyFrom(current);
+            hasDrawn = true;
+            lastDrawTime = frameStart;
+            FramesDrawn++;
+        }
+        else
+        {
+            PollInputEvents();
+        }
+
+        if (options.Paced)
+        {
+            Pace(frameStart);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        renderer?.Dispose();
+        fonts?.Dispose();
+        if (audio is not null)
+        {
+            Engine.Audio = new SilentAudioDevice();
+            audio.Dispose();
+        }
+
+        CloseWindow();
+        IsOpen = false;
+    }
+
+    private void Pace(double frameStart)
+    {
+        var target = 1.0 / Math.Clamp(Engine.Clock.TargetFrameRate <= 0 ? 60 : Engine.Clock.TargetFrameRate, 1, 1000);
+        var remaining = target - (clock.Elapsed.TotalSeconds - frameStart);
+        if (remaining > 0.0005)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(remaining));
+        }
+    }
+
+    private bool FeedWindowState()
+    {
+        var width = GetScreenWidth();
+        var height = GetScreenHeight();
+        var resized = width != Engine.Screen.Width || height != Engine.Screen.Height;
+        Engine.Screen.Resize(width, height);
+
+        var background = !IsWindowFocused() || IsWindowMinimized();
+        if (background != wasBackground)
+        {
+            wasBackground = background;
+            try
+            {
+                Engine.Application.Report(background);
+            }
+            catch (Exception exception)
+            {
+                Engine.Log.Exception(exception, "application state listener");
+            }
+
+            resized = true;
+        }
+
+        return resized;
+    }
+
+    private void FeedPointer()
+    {
+        var position = GetMousePosition();
+        var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
+        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down);
+        var wheel = GetMouseWheelMove();
+        if (wheel != 0f)
+        {
+            Engine.InterfaceSystem.AddWheel(wheel);
+        }
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            var image = LoadImageFromScreen();
+            var saved = ExportImage(image, full);
+            UnloadImage(image);
+            if (saved)
+            {
+                Engine.Log.Info($"Tracelet: screenshot saved to {full}.");
+            }
+            else
+            {
+                Engine.Log.Error($"Tracelet: could not save the screenshot to {full}.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Engine.Log.Error($"Tracelet: could not save the screenshot to '{path}': {exception.Message}");
+        }
+    }
+}
