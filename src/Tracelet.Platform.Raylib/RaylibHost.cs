@@ -49,7 +49,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and the sound device; false (logged) when no window can be made.</summary>
     public bool Open()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (!IsWindowReady())

@@ -1,5 +1,7 @@
+using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 using Tracelet.Platform.Timing;
@@ -35,9 +37,18 @@ internal static class Launcher
             Preferences = preferences,
         };
 
-        // The window backend comes later; until then the game runs on the headless host.
-        log.Info(options.Headless ? "Tracelet: headless run." : "Tracelet: no window backend yet; running headless.");
+        if (!options.Headless)
+        {
+            return RunWindow(options, settings, preferences, log);
+        }
+
+        log.Info("Tracelet: headless run.");
         var host = new HeadlessHost(settings);
+        if (options.Gallery)
+        {
+            GalleryScene.Compose(host.Engine);
+        }
+
         if (options.Frames is { } frames)
         {
             for (long i = 0; i < frames; i++)
@@ -52,6 +63,35 @@ internal static class Launcher
 
         preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
+        return 0;
+    }
+
+    /// <summary>The window; until the game's scene exists it shows the gallery.</summary>
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log)
+    {
+        var windowOptions = new WindowOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+        };
+        using var host = new RaylibHost(settings, windowOptions);
+        if (!host.Open())
+        {
+            return 1;
+        }
+
+        GalleryScene.Compose(host.Engine);
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        host.Run(stop.Token);
+        preferences.Flush();
+        log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
         return 0;
     }
 

@@ -11,6 +11,9 @@ internal sealed class Options
           --frames N         stop after N frames
           --prefs FILE       the preference store file to use
           --seed N           seed the random source
+          --screenshot FILE  save a PNG of the last frame before exiting (window only)
+          --gallery          show the art kit gallery
+          --size WxH         the window's size in pixels (default 540x960)
           --help             list the options
         """;
 
@@ -23,6 +26,14 @@ internal sealed class Options
     public int? Seed { get; private set; }
 
     public bool Help { get; private set; }
+
+    public string? ScreenshotPath { get; private set; }
+
+    public bool Gallery { get; private set; }
+
+    public int Width { get; private set; } = 540;
+
+    public int Height { get; private set; } = 960;
 
     /// <summary>Reads the arguments; on a fault returns none and says why in <paramref name="error"/>.</summary>
     public static Options? Parse(IReadOnlyList<string> args, out string? error)
@@ -67,13 +78,51 @@ internal sealed class Options
 
                     options.Seed = s;
                     break;
+                case "--gallery":
+                    options.Gallery = true;
+                    break;
+                case "--screenshot":
+                    if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot))
+                    {
+                        error = "--screenshot needs a file path";
+                        return null;
+                    }
+
+                    options.ScreenshotPath = shot;
+                    break;
+                case "--size":
+                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out var w, out var h))
+                    {
+                        error = "--size needs a width and a height from 200 to 8192, as WxH (for example 540x960)";
+                        return null;
+                    }
+
+                    options.Width = w;
+                    options.Height = h;
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
             }
         }
 
+        if (options.Headless && options.ScreenshotPath is not null)
+        {
+            error = "--screenshot needs a window; it cannot be used with --headless";
+            return null;
+        }
+
         return options;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tracelet.Platform.Rendering;
+
+namespace Tracelet.Game.Art;
+
+/// <summary>
+/// Every sprite the game draws, painted in code at start-up: rounded panels and cells,
+/// circles, the wall tiles, the finger, progress bar parts, button icons and game logos.
+/// </summary>
+public sealed class ArtKit
+{
+    private readonly Dictionary<IconKind, Sprite> icons = [];
+    private readonly Dictionary<string, Sprite> logos = new(StringComparer.Ordinal);
+
+    private ArtKit()
+    {
+        Circle = PaintCircle(128, "circle");
+        Panel = PaintRounded(96, 32f, "panel", border: 34);
+        Cell = PaintRounded(128, 26f, "cell", border: 0);
+        ProgressTrack = PaintRounded(48, 24f, "progress_track", border: 23);
+        ProgressFill = PaintRounded(48, 24f, "progress_fill", border: 23);
+        Finger = FingerPainter.Paint();
+        var walls = new Sprite[WallPainter.Count];
+        for (var i = 0; i < walls.Length; i++)
+        {
+            walls[i] = WallPainter.Paint(i);
+        }
+
+        Walls = walls;
+        foreach (var kind in Enum.GetValues<IconKind>())
+        {
+            icons[kind] = IconPainter.Paint(kind);
+        }
+    }
+
+    /// <summary>An anti-aliased white disc (tinted by whoever draws it).</summary>
+    public Sprite Circle { get; }
+
+    /// <summary>A white rounded rectangle with kept borders, for panels and buttons of any size.</summary>
+    public Sprite Panel { get; }
+
+    /// <summary>A white rounded square for board cells.</summary>
+    public Sprite Cell { get; }
+
+    public Sprite ProgressTrack { get; }
+
+    public Sprite ProgressFill { get; }
+
+    public Sprite Finger { get; }
+
+    public IReadOnlyList<Sprite> Walls { get; }
+
+    public static ArtKit Create() => new();
+
+    public Sprite Icon(IconKind kind) => icons[kind];
+
+    /// <summary>The logo for a game name, made once per name.</summary>
+    public Sprite Logo(string gameName)
+    {
+        var key = LogoGenerator.SpriteName(gameName ?? string.Empty);
+        if (!logos.TryGetValue(key, out var logo))
+        {
+            logo = LogoGenerator.Create(gameName ?? string.Empty);
+            logos[key] = logo;
+        }
+
+        return logo;
+    }
+
+    /// <summary>Every sprite made so far, for the gallery and for tests.</summary>
+    public IEnumerable<Sprite> All()
+    {
+        yield return Circle;
+        yield return Panel;
+        yield return Cell;
+        yield return ProgressTrack;
+        yield return ProgressFill;
+        yield return Finger;
+        foreach (var wall in Walls)
+        {
+            yield return wall;
+        }
+
+        foreach (var icon in icons.Values)
+        {
+            yield return icon;
+        }
+
+        foreach (var logo in logos.Values)
+        {
+            yield return logo;
+        }
+    }
+
+    private static Sprite PaintCircle(int size, string name)
+    {
+        var canvas = new PixelCanvas(size, size);
+        canvas.Fill(p => Sdf.Circle(p, new Vector2(size * 0.5f), (size * 0.5f) - 1f), Color.White);
+        return canvas.ToSprite(name);
+    }
+
+    private static Sprite PaintRounded(int size, float radius, string name, int border)
+    {
+        var canvas = new PixelCanvas(size, size);
+        var half = new Vector2(size * 0.5f);
+        canvas.Fill(p => Sdf.RoundedBox(p, half, half - new Vector2(1f), radius), Color.White);
+        return canvas.ToSprite(name, border);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Tracelet.Game.Art;
+
+public enum SoundKind
+{
+    LevelStart,
+    LevelSuccess,
+    LevelUp,
+    LightsOff,
+    LightsOn,
+    PlacePipe,
+}

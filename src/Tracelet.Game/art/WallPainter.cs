@@ -1,0 +1,137 @@
+using System.Numerics;
+using Tracelet.Platform.Rendering;
+
+namespace Tracelet.Game.Art;
+
+/// <summary>Twelve distinct wall tiles for board walls: a pattern on a rounded tile with soft light from above.</summary>
+internal static class WallPainter
+{
+    public const int Size = 96;
+    public const int Count = 12;
+
+    private const float Radius = 16f;
+
+    public static Sprite Paint(int index)
+    {
+        index = ((index % Count) + Count) % Count;
+        var canvas = new PixelCanvas(Size, Size);
+        var centre = new Vector2(Size * 0.5f);
+        var half = new Vector2((Size * 0.5f) - 2f);
+        var (base1, base2) = Colours[index];
+        canvas.Paint(p => Sdf.RoundedBox(p, centre, half, Radius), p => Shade(Pattern(index, p, base1, base2), p));
+        return canvas.ToSprite($"wall_{index + 1:00}");
+    }
+
+    private static readonly (Color, Color)[] Colours =
+    [
+        (Palette.Hex("#C9765A"), Palette.Hex("#E6D5C3")), // bricks
+        (Palette.Hex("#9AA3AD"), Palette.Hex("#C4CAD1")), // cobbles
+        (Palette.Hex("#B98A5E"), Palette.Hex("#9C6F48")), // planks
+        (Palette.Hex("#D3A46A"), Palette.Hex("#A9773F")), // crate
+        (Palette.Hex("#6FAE6A"), Palette.Hex("#8FC987")), // leaves
+        (Palette.Hex("#5B9BD0"), Palette.Hex("#A6CDEB")), // waves
+        (Palette.Hex("#B9E2EC"), Palette.Hex("#F2FBFD")), // ice
+        (Palette.Hex("#9F9BDD"), Palette.Hex("#C3C0EE")), // checker
+        (Palette.Hex("#E5B94E"), Palette.Hex("#F5DE9E")), // dots
+        (Palette.Hex("#E0868F"), Palette.Hex("#F2B7BC")), // stripes
+        (Palette.Hex("#7D8B99"), Palette.Hex("#B7C1CB")), // studded metal
+        (Palette.Hex("#7CC7A8"), Palette.Hex("#F7F3E8")), // flower
+    ];
+
+    private static Color Pattern(int index, Vector2 p, Color a, Color b)
+    {
+        var u = p / Size;
+        switch (index)
+        {
+            case 0:
+                {
+                    var row = (int)(u.Y * 4f);
+                    var x = (u.X * 2f) + (row % 2 * 0.5f);
+                    var mortar = Frac(u.Y * 4f) < 0.12f || Frac(x) < 0.06f;
+                    return mortar ? b : a;
+                }
+
+            case 1:
+                {
+                    var cell = new Vector2(MathF.Floor(u.X * 3f), MathF.Floor(u.Y * 3f));
+                    var local = new Vector2(Frac(u.X * 3f), Frac(u.Y * 3f)) - new Vector2(0.5f);
+                    var r = 0.38f + (0.06f * MathF.Sin((cell.X * 3.1f) + (cell.Y * 1.7f)));
+                    return local.Length() < r ? b : a;
+                }
+
+            case 2:
+                {
+                    var plank = Frac(u.X * 3f);
+                    var grain = MathF.Sin((u.Y * 40f) + (MathF.Floor(u.X * 3f) * 2f)) > 0.85f;
+                    return plank < 0.06f ? b : grain ? Color.Lerp(a, b, 0.5f) : a;
+                }
+
+            case 3:
+                {
+                    var edge = u.X < 0.14f || u.X > 0.86f || u.Y < 0.14f || u.Y > 0.86f;
+                    var cross = MathF.Abs(u.X - u.Y) < 0.07f || MathF.Abs(u.X + u.Y - 1f) < 0.07f;
+                    return edge || cross ? b : a;
+                }
+
+            case 4:
+                {
+                    var leaf = MathF.Sin(u.X * 19f) * MathF.Sin(u.Y * 17f);
+                    return leaf > 0.35f ? b : a;
+                }
+
+            case 5:
+                {
+                    var wave = MathF.Abs(Frac((u.Y * 4f) + (0.12f * MathF.Sin(u.X * MathF.PI * 4f))) - 0.5f);
+                    return wave < 0.1f ? b : a;
+                }
+
+            case 6:
+                {
+                    var line = MathF.Abs(Frac((u.X + u.Y) * 2.5f) - 0.5f) < 0.06f || MathF.Abs(Frac((u.X - u.Y) * 1.5f) - 0.5f) < 0.03f;
+                    return line ? b : Color.Lerp(a, b, u.Y * 0.4f);
+                }
+
+            case 7:
+                return ((int)(u.X * 4f) + (int)(u.Y * 4f)) % 2 == 0 ? a : b;
+            case 8:
+                {
+                    var local = new Vector2(Frac(u.X * 4f), Frac(u.Y * 4f)) - new Vector2(0.5f);
+                    return local.Length() < 0.22f ? b : a;
+                }
+
+            case 9:
+                return Frac((u.X + u.Y) * 4f) < 0.5f ? a : b;
+            case 10:
+                {
+                    var local = new Vector2(Frac(u.X * 3f), Frac(u.Y * 3f)) - new Vector2(0.5f);
+                    var rivet = local.Length() < 0.14f;
+                    var highlight = (local + new Vector2(0.05f)).Length() < 0.06f;
+                    return highlight ? Color.White : rivet ? b : a;
+                }
+
+            default:
+                {
+                    var c = p - new Vector2(Size * 0.5f);
+                    var angle = MathF.Atan2(c.Y, c.X);
+                    var petal = (Size * 0.3f) * (0.65f + (0.35f * MathF.Cos(angle * 5f)));
+                    var distance = c.Length();
+                    return distance < Size * 0.09f ? Palette.Sun : distance < petal ? b : a;
+                }
+        }
+    }
+
+    /// <summary>A little light at the top and shade at the bottom so tiles read as raised.</summary>
+    private static Color Shade(Color c, Vector2 p)
+    {
+        var t = p.Y / Size;
+        var k = 1.08f - (0.16f * t);
+        if (p.Y > Size - 10f)
+        {
+            k *= 0.88f;
+        }
+
+        return new Color(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k), c.A);
+    }
+
+    private static float Frac(float v) => v - MathF.Floor(v);
+}
