@@ -62,7 +62,8 @@ public sealed class GalleryScene
         camera.OrthographicSize = 10f;
         var audio = Engine.CreateObject("Audio").AddComponent<AudioSource>();
 
-        Root = InterfaceKit.Canvas(Engine, "Gallery", match: 0.5f);
+        Root = InterfaceKit.Canvas(Engine, "Gallery", match: 0f);
+        Root.AddComponent<CanvasFit>();
         var root = Root.Transform;
         Header(root);
         Logos(root);

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Numerics;
+using Tracelet.Game.Art;
+using Tracelet.Game.Scene;
+using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Tests.Window;
+
+/// <summary>The real program in a real window under a virtual display: screenshots checked pixel by pixel.</summary>
+public sealed class GalleryWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-window-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Gallery_screenshot_shows_the_kit_where_the_layout_put_it()
+    {
+        var shot = Path.Combine(folder, "gallery.png");
+        var (code, log) = RunUnderXvfb("1280x1024", "--gallery", "--frames", "60", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        Assert.True(code == 0, log);
+        var png = PngImage.Read(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        var layout = HeadlessLayout(540, 960);
+        Near(Palette.Paper, png.At(3, 3));
+        var play = layout["Play Sound"];
+        Near(Palette.Coral, png.At((int)(play.X + (play.Z * 0.97f)), (int)(play.Y + (play.W * 0.5f))));
+        var back = layout["Back"];
+        Near(Palette.Teal, png.At((int)(back.X + (back.Z * 0.5f)), (int)(back.Y + (back.Z * 0.9f))));
+        Near(new Color(1f, 1f, 1f), png.At((int)(back.X + (back.Z * 0.42f)), (int)(back.Y + (back.W * 0.5f))));
+        var cell = layout["Cell"];
+        Near(Palette.Teal, png.At((int)(cell.X + (cell.Z * 0.5f)), (int)(cell.Y + (cell.W * 0.5f))), tolerance: 30);
+        var title = layout["Title"];
+        Assert.True(CountDark(png, title) > 200, "the title text is not drawn");
+    }
+
+    [Theory]
+    [InlineData(200, 200)]
+    [InlineData(2560, 1440)]
+    public void Window_of_extreme_size_draws_a_sane_frame(int width, int height)
+    {
+        var shot = Path.Combine(folder, $"size-{width}.png");
+        var (code, log) = RunUnderXvfb("2600x1500", "--gallery", "--frames", "20", "--size", $"{width}x{height}", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        Assert.True(code == 0, log);
+        var png = PngImage.Read(shot);
+        Assert.Equal((width, height), (png.Width, png.Height));
+        var layout = HeadlessLayout(width, height);
+        var play = layout["Play Sound"];
+        Assert.InRange(play.X, 0f, width);
+        Assert.InRange(play.X + play.Z, 0f, width);
+        Near(Palette.Coral, png.At((int)(play.X + (play.Z * 0.97f)), (int)(play.Y + (play.W * 0.5f))), tolerance: 30);
+    }
+
+    /// <summary>Where the gallery's objects are on a screen of the given size, laid out by the headless host.</summary>
+    private static Dictionary<string, Vector4> HeadlessLayout(int width, int height)
+    {
+        var host = new HeadlessHost(new EngineSettings { ScreenWidth = width, ScreenHeight = height, Log = new Platform.Diagnostics.DebugLog { WritesToStandardError = false } });
+        var gallery = GalleryScene.Compose(host.Engine);
+        host.Step(2);
+        var scale = gallery.Root.GetComponent<Canvas>()!.ScaleFactor;
+        var result = new Dictionary<string, Vector4>(StringComparer.Ordinal);
+        Collect(gallery.Root.RectTransform!, result, scale, height);
+        return result;
+    }
+
+    private static void Collect(RectTransform node, Dictionary<string, Vector4> result, float scale, int height)
+    {
+        var r = node.Rect;
+        result.TryAdd(node.SceneObject.Name, new Vector4(r.X * scale, height - (r.YMax * scale), r.Width * scale, r.Height * scale));
+        foreach (var child in node.Children)
+        {
+            Collect((RectTransform)child, result, scale, height);
+        }
+    }
+
+    private static void Near(Color expected, (int R, int G, int B) actual, int tolerance = 18)
+    {
+        var e = (R: (int)(expected.R * 255f), G: (int)(expected.G * 255f), B: (int)(expected.B * 255f));
+        Assert.True(
+            Math.Abs(e.R - actual.R) <= tolerance && Math.Abs(e.G - actual.G) <= tolerance && Math.Abs(e.B - actual.B) <= tolerance,
+            $"expected about {e}, found {actual}");
+    }
+
+    private static int CountDark(PngImage png, Vector4 rect)
+    {
+        var count = 0;
+        for (var y = (int)rect.Y; y < (int)(rect.Y + rect.W); y++)
+        {
+            for (var x = (int)rect.X; x < (int)(rect.X + rect.Z); x++)
+            {
+                var (r, g, b) = png.At(x, y);
+                count += r + g + b < 300 ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
+
+    private static (int Code, string Log) RunUnderXvfb(string screen, params string[] args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Tracelet.dll");
+        var start = new ProcessStartInfo("xvfb-run")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", program })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        Process process;
+        try
+        {
+            process = Process.Start(start)!;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            Assert.Fail("xvfb-run is needed for the window tests (apt-get install xvfb xauth libgl1-mesa-dri; .ci/run installs it).");
+            throw;
+        }
+
+        using (process)
+        {
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            if (!process.WaitForExit(120_000))
+            {
+                process.Kill(entireProcessTree: true);
+                Assert.Fail("the window run did not finish in two minutes");
+            }
+
+            return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
+        }
+    }
+}
