@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>Finds the system's sans-serif font file: fontconfig first, then the usual folders.</summary>
-internal static class SystemFontFinder
+public static class SystemFontFinder
 {
     private static readonly string[] KnownFiles =
     [

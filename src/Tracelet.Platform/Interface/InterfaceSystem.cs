@@ -295,9 +295,10 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
         var count = CountActiveChildren(node);
         var index = 0;
         var cell = grid.CellSize;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is not RectTransform item || !item.SceneObject.ActiveSelf)
+            if (children[i] is not RectTransform item || !item.SceneObject.ActiveSelf)
             {
                 continue;
             }
@@ -313,9 +314,10 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
     private static int CountActiveChildren(RectTransform node)
     {
         var count = 0;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child is RectTransform && child.SceneObject.ActiveSelf)
+            if (children[i] is RectTransform child && child.SceneObject.ActiveSelf)
             {
                 count++;
             }

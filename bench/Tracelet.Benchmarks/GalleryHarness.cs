@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Tracelet.Benchmarks;
+
+/// <summary>
+/// Whole frames of the animated gallery in a window, drawn every frame and unpaced:
+/// managed bytes allocated per steady-state frame, and our frame time beside a plain raylib
+/// loop drawing the same primitives, measured alternately in one run.
+/// </summary>
+internal static class GalleryHarness
+{
+    public static int Run(string[] args)
+    {
+        using var host = BenchWindow.Open(animate: true, alwaysRedraw: true, paced: false);
+        if (host is null)
+        {
+            return 1;
+        }
+
+        for (var i = 0; i < 240; i++)
+        {
+            host.Step();
+        }
+
+        const int measured = 600;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < measured; i++)
+        {
+            host.Step();
+        }
+
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)measured;
+
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
+        for (var i = 0; i < 60; i++)
+        {
+            plain.Frame();
+        }
+
+        var ours = new List<double>();
+        var theirs = new List<double>();
+        var watch = new Stopwatch();
+        for (var round = 0; round < 8; round++)
+        {
+            watch.Restart();
+            for (var i = 0; i < 150; i++)
+            {
+                host.Step();
+            }
+
+            ours.Add(watch.Elapsed.TotalMilliseconds / 150);
+            watch.Restart();
+            for (var i = 0; i < 150; i++)
+            {
+                plain.Frame();
+            }
+
+            theirs.Add(watch.Elapsed.TotalMilliseconds / 150);
+        }
+
+        var ourMedian = Median(ours);
+        var plainMedian = Median(theirs);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ourMedian:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {plainMedian:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {bytesPerFrame:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ourMedian / plainMedian:F2} x"));
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
