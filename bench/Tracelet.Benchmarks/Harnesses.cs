@@ -5,5 +5,7 @@ internal static class Harnesses
 {
     public static Dictionary<string, Func<string[], int>> All { get; } = new(StringComparer.Ordinal)
     {
+        ["frame-loop"] = FrameLoopHarness.Run,
+        ["prefs-flush"] = PrefsFlushHarness.Run,
     };
 }
