@@ -1,7 +1,7 @@
 using Tracelet.Game.Services;
-using Timer = Tracelet.Game.Services.Timer;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Scene;
+using Timer = Tracelet.Game.Services.Timer;
 
 namespace Tracelet.Game.Tests;
 
