@@ -7,5 +7,6 @@ internal static class Harnesses
     {
         ["frame-loop"] = FrameLoopHarness.Run,
         ["prefs-flush"] = PrefsFlushHarness.Run,
+        ["micro"] = args => BenchmarkDotNet.Running.BenchmarkRunner.Run<HotPathBenchmarks>(args: args) is null ? 1 : 0,
     };
 }
