@@ -5,6 +5,9 @@ internal static class Harnesses
 {
     public static Dictionary<string, Func<string[], int>> All { get; } = new(StringComparer.Ordinal)
     {
+        ["frame-loop"] = FrameLoopHarness.Run,
+        ["prefs-flush"] = PrefsFlushHarness.Run,
+        ["micro"] = args => BenchmarkDotNet.Running.BenchmarkRunner.Run<HotPathBenchmarks>(args: args) is null ? 1 : 0,
         ["gallery"] = GalleryHarness.Run,
         ["idle"] = IdleHarness.Run,
     };

@@ -117,6 +117,28 @@ public class TweenTests
         Assert.Equal(1f, target.Color.A);
     }
 
+    [Fact]
+    public void A_copy_of_an_object_whose_tween_has_played_gets_a_tween_of_its_own()
+    {
+        var host = TestHost.Create();
+        var original = host.Engine.CreateObject("original");
+        var anim = original.AddComponent<TweenComponent>();
+        anim.Property = TweenProperty.Scale;
+        anim.From = new Vector4(1f);
+        anim.To = new Vector4(2f);
+        anim.Duration = 0.2f;
+        anim.Ease = Ease.Linear;
+        anim.PlayForward();
+        host.StepSeconds(0.3f);
+
+        var copy = host.Engine.Instantiate(original, Vector3.Zero, Quaternion.Identity);
+        copy.GetComponent<TweenComponent>()!.Restart();
+        host.StepSeconds(0.1f);
+
+        Assert.Equal(2f, original.Transform.LocalScale.X);
+        Assert.Equal(1.5f, copy.Transform.LocalScale.X, 0.1f);
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InQuad)]

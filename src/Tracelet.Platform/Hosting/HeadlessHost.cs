@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Platform.Hosting;
@@ -19,6 +20,15 @@ public sealed class HeadlessHost
     }
 
     public Engine Engine { get; }
+
+    /// <summary>A host whose log lines are kept in memory instead of printed, as tests want them.</summary>
+    public static HeadlessHost WithMemoryLog(out MemoryLogSink log, int seed = 1)
+    {
+        var debugLog = new DebugLog { WritesToStandardError = false };
+        log = new MemoryLogSink();
+        debugLog.AddSink(log);
+        return new HeadlessHost(new EngineSettings { Log = debugLog, Seed = seed });
+    }
 
     /// <summary>Game and real seconds per frame.</summary>
     public float TimeStep { get; set; }

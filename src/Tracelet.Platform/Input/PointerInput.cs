@@ -166,7 +166,7 @@ public sealed class PointerInput
             return;
         }
 
-        crossings.Sort(CrossingOrder.Instance);
+        SortByEntry(crossings);
         foreach (var crossing in crossings)
         {
             var screenPoint = camera.WorldToScreen(new Vector3(Vector2.Lerp(from, to, Math.Min(1f, crossing.T + 1e-4f)), 0f));
@@ -191,12 +191,22 @@ public sealed class PointerInput
         }
     }
 
-    private readonly record struct Crossing(float T, float Z, BoxCollider Collider);
-
-    private sealed class CrossingOrder : IComparer<Crossing>
+    /// <summary>Insertion sort: a drag crosses a handful of cells, and the library sort allocates a delegate per call.</summary>
+    private static void SortByEntry(List<Crossing> items)
     {
-        public static readonly CrossingOrder Instance = new();
+        for (var i = 1; i < items.Count; i++)
+        {
+            var item = items[i];
+            var j = i - 1;
+            while (j >= 0 && (items[j].T > item.T || (items[j].T == item.T && items[j].Z > item.Z)))
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
 
-        public int Compare(Crossing x, Crossing y) => x.T != y.T ? x.T.CompareTo(y.T) : x.Z.CompareTo(y.Z);
+            items[j + 1] = item;
+        }
     }
+
+    private readonly record struct Crossing(float T, float Z, BoxCollider Collider);
 }

@@ -178,6 +178,14 @@ public abstract class Component
     {
     }
 
+    /// <summary>
+    /// Runs on a copy right after its fields were copied from the original, before any other
+    /// callback: the place to drop run-time state that must not be shared with the original.
+    /// </summary>
+    protected internal virtual void OnCopied()
+    {
+    }
+
     internal void Bind(SceneObject owner) => sceneObject = owner;
 
     internal Component CloneShallow() => (Component)MemberwiseClone();

@@ -56,6 +56,14 @@ internal static class ObjectCloner
         foreach (var clone in copies)
         {
             Remap(clone, map);
+            try
+            {
+                clone.OnCopied();
+            }
+            catch (Exception exception)
+            {
+                engine.Log.Exception(exception, $"OnCopied of {clone.GetType().Name} on '{clone.SceneObject.Name}'");
+            }
         }
 
         foreach (var clone in copies)

@@ -65,6 +65,9 @@ public sealed class TweenComponent : Component
 
     protected internal override void OnDestroyed() => tween?.Kill();
 
+    // The original's tween animates the original; the copy makes its own.
+    protected internal override void OnCopied() => tween = null;
+
     private PropertyTween Create()
     {
         var created = new PropertyTween(SceneObject, Property, From, To, Duration)

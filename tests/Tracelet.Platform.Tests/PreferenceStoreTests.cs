@@ -1,0 +1,155 @@
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Storage;
+
+namespace Tracelet.Platform.Tests;
+
+public sealed class PreferenceStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-prefs-").FullName;
+    private readonly DebugLog log = new() { WritesToStandardError = false };
+    private readonly MemoryLogSink lines = new();
+
+    public PreferenceStoreTests() => log.AddSink(lines);
+
+    private string FilePath => Path.Combine(folder, "sub", "preferences.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void Values_survive_a_flush_and_a_reopen_and_reads_fall_back_to_their_defaults()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+        Assert.Equal(20, store.GetInt("HintCount", 20));
+        store.SetInt("HintCount", 7);
+        store.SetFloat("soundVolume", 0f);
+        store.SetString("Tracelet", "{\"beginner\":[3,1,2]}");
+        store.SetString("swap", "text");
+        store.SetInt("swap", 3); // a key holds one value
+        Assert.True(store.Flush());
+
+        var reopened = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(7, reopened.GetInt("HintCount", 20));
+        Assert.Equal(0f, reopened.GetFloat("soundVolume", 1f));
+        Assert.Equal("{\"beginner\":[3,1,2]}", reopened.GetString("Tracelet"));
+        Assert.Equal(3, reopened.GetInt("swap"));
+        Assert.Equal("fallback", reopened.GetString("swap", "fallback"));
+        Assert.Equal(1f, reopened.GetFloat("missing", 1f));
+        Assert.Empty(lines.Lines);
+        Assert.Equal(["preferences.json"], Directory.GetFiles(Path.GetDirectoryName(FilePath)!).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_flush_replaces_the_file_whole_and_leaves_no_temporary_behind()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetString("big", new string('x', 100_000));
+        store.Flush();
+        var first = File.ReadAllText(FilePath);
+        store.SetString("big", "small");
+        store.Flush();
+
+        var second = File.ReadAllText(FilePath);
+        Assert.NotEqual(first, second);
+        Assert.Equal("small", PreferenceStore.Open(FilePath, log).GetString("big"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Fact]
+    public void A_stale_temporary_from_a_killed_flush_does_not_disturb_the_stored_values()
+    {
+        var store = PreferenceStore.Open(FilePath, log);
+        store.SetInt("HintCount", 12);
+        store.Flush();
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"HintCo"); // a write cut off before its rename
+
+        var reopened = PreferenceStore.Open(FilePath, log);
+        reopened.SetInt("HintCount", 11);
+        reopened.Flush();
+
+        Assert.Equal(11, PreferenceStore.Open(FilePath, log).GetInt("HintCount"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"version\":1,\"int\":{\"HintCount\":5,\"Tra", "not valid JSON")]
+    [InlineData("HintCount=5", "not valid JSON")]
+    [InlineData("[1,2,3]", "not valid JSON")]
+    [InlineData("\u0000\u0000\u0000garbage", "not valid JSON")]
+    public void A_damaged_file_is_kept_aside_logged_and_replaced_by_defaults(string content, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, content);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(20, store.GetInt("HintCount", 20));
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+        Assert.False(File.Exists(FilePath));
+        Assert.Contains(lines.Lines, l => l.Contains(reason, StringComparison.Ordinal) && l.Contains(store.SetAsidePath!, StringComparison.Ordinal));
+
+        store.SetInt("HintCount", 20);
+        store.Flush();
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+    }
+
+    [Fact]
+    public void Values_of_the_wrong_type_are_skipped_and_the_file_is_copied_aside_before_it_changes()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        const string content = "{\"int\":{\"HintCount\":\"lots\",\"bc.rate\":1,\"big\":1e40},\"float\":{\"soundVolume\":true},\"string\":{\"Tracelet\":\"{}\",\"n\":5}}";
+        File.WriteAllText(FilePath, content);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(20, store.GetInt("HintCount", 20));
+        Assert.Equal(1, store.GetInt("bc.rate"));
+        Assert.Equal(1f, store.GetFloat("soundVolume", 1f));
+        Assert.Equal("{}", store.GetString("Tracelet"));
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+        var report = Assert.Single(lines.Lines);
+        Assert.Contains("'HintCount'", report, StringComparison.Ordinal);
+        Assert.Contains("'big'", report, StringComparison.Ordinal);
+        Assert.Contains("'soundVolume'", report, StringComparison.Ordinal);
+        Assert.Contains("'n'", report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_empty_file_starts_from_defaults_with_a_log_line_and_set_aside_files_never_overwrite_each_other()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "  \n");
+        Assert.Equal(20, PreferenceStore.Open(FilePath, log).GetInt("HintCount", 20));
+        Assert.Contains("empty", Assert.Single(lines.Lines), StringComparison.Ordinal);
+
+        File.WriteAllText(FilePath, "first damage");
+        var first = PreferenceStore.Open(FilePath, log).SetAsidePath;
+        File.WriteAllText(FilePath, "second damage");
+        var second = PreferenceStore.Open(FilePath, log).SetAsidePath;
+
+        Assert.NotEqual(first, second);
+        Assert.Equal("first damage", File.ReadAllText(first!));
+        Assert.Equal("second damage", File.ReadAllText(second!));
+    }
+
+    [Fact]
+    public void A_flush_that_cannot_write_reports_failure_in_the_log_and_keeps_the_values()
+    {
+        var blocked = Path.Combine(folder, "blocked");
+        Directory.CreateDirectory(Path.Combine(blocked, "preferences.json")); // a folder where the file should go
+        var store = PreferenceStore.Open(Path.Combine(blocked, "preferences.json"), log);
+        store.SetInt("HintCount", 3);
+
+        Assert.False(store.Flush());
+        Assert.Equal(3, store.GetInt("HintCount"));
+        Assert.Contains(lines.Lines, l => l.Contains("could not be written", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_default_file_lives_in_the_configuration_folder()
+    {
+        var path = PreferenceStore.DefaultPath();
+        Assert.EndsWith(Path.Combine("tracelet", "preferences.json"), path, StringComparison.Ordinal);
+        Assert.True(Path.IsPathRooted(path));
+    }
+}

@@ -1,0 +1,72 @@
+using Tracelet.Platform.Diagnostics;
+
+namespace Tracelet.Tests;
+
+public sealed class LauncherTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-run-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("{\"int\":{\"HintCount\":")]
+    [InlineData("not json at all")]
+    [InlineData("")]
+    [InlineData("{\"int\":{\"HintCount\":\"x\"}}")]
+    public void A_damaged_preference_file_never_stops_the_program_and_its_content_is_kept(string content)
+    {
+        var prefs = Path.Combine(folder, "preferences.json");
+        File.WriteAllText(prefs, content);
+        var (code, log) = Run("--headless", "--frames", "5", "--prefs", prefs);
+
+        Assert.Equal(0, code);
+        Assert.Contains("stopped after 5 frames", string.Join('\n', log.Lines), StringComparison.Ordinal);
+        if (content.Length > 0)
+        {
+            var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged*"));
+            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Contains(log.Lines, l => l.Contains(aside, StringComparison.Ordinal));
+        }
+        else
+        {
+            Assert.Contains(log.Lines, l => l.Contains("empty", StringComparison.Ordinal));
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "many")]
+    [InlineData("--seed", "x")]
+    [InlineData("--prefs")]
+    [InlineData("--unknown")]
+    public void Bad_options_are_refused_with_the_usage_and_exit_code_2(params string[] args)
+    {
+        var errors = new StringWriter();
+        var code = Launcher.Run(args, TextWriter.Null, errors, Quiet());
+
+        Assert.Equal(2, code);
+        Assert.Contains("usage: Tracelet", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_option()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, Launcher.Run(["--help"], output, TextWriter.Null, Quiet()));
+        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--help" })
+        {
+            Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    private (int Code, MemoryLogSink Log) Run(params string[] args)
+    {
+        var log = Quiet();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        return (Launcher.Run(args, TextWriter.Null, TextWriter.Null, log), sink);
+    }
+
+    private static DebugLog Quiet() => new() { WritesToStandardError = false };
+}
