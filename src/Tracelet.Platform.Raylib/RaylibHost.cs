@@ -49,6 +49,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and the sound device; false (logged) when no window can be made.</summary>
     public bool Open()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Engine.Log.Error($"Tracelet: no display to open a window on ({problem}). Run under a desktop, under xvfb-run, or with --headless.");
+            return false;
+        }
+
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
