@@ -20,7 +20,8 @@ internal sealed class PathSolver
     private long budget;
     private long nodes;
     private bool exhausted;
-    private bool strong;
+    private Pruning pruning;
+    private int straightFirst;
     private SplitMix? order;
     private int[] path = [];
     private int depth;
@@ -28,7 +29,7 @@ internal sealed class PathSolver
     /// <summary>Counts strokes from the start, stopping at <paramref name="cap"/> solutions or after <paramref name="nodeBudget"/> nodes.</summary>
     public SearchResult Count(Board board, long cap, long nodeBudget)
     {
-        Prepare(board, cap, nodeBudget, strongPruning: true, random: null);
+        Prepare(board, cap, nodeBudget, Pruning.Strong, random: null);
         var solutions = RootViable(board) ? Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) : 0;
         return new SearchResult(solutions, nodes, exhausted);
     }
@@ -37,18 +38,32 @@ internal sealed class PathSolver
     /// Finds one stroke, trying moves in the order drawn from <paramref name="random"/> (fixed order when none).
     /// The stroke's cell bits, start first, are in <paramref name="stroke"/> when one is found.
     /// </summary>
-    public SearchResult FindFirst(Board board, SplitMix? random, bool strongPruning, long nodeBudget, out int[]? stroke)
+    public SearchResult FindFirst(Board board, SplitMix? random, Pruning rules, long nodeBudget, out int[]? stroke)
     {
-        Prepare(board, 1, nodeBudget, strongPruning, random);
+        Prepare(board, 1, nodeBudget, rules, random);
         path = new int[board.OpenCount];
         path[0] = board.Start;
         depth = 1;
-        var found = (!strongPruning || RootViable(board)) && Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
+        var found = ((rules & Pruning.Connectivity) == 0 || RootViable(board)) && Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
         stroke = found ? path : null;
         return new SearchResult(found ? 1 : 0, nodes, exhausted);
     }
 
-    private void Prepare(Board board, long solutionCap, long nodeBudget, bool strongPruning, SplitMix? random)
+    /// <summary>
+    /// Whether a player who runs straight until blocked and then turns (always the same way
+    /// first) fills the board with hardly any backtracking: a zigzag fill.
+    /// </summary>
+    public bool IsZigzagFill(Board board, bool turnRightFirst)
+    {
+        Prepare(board, 1, board.OpenCount + (board.OpenCount / 8) + 2, Pruning.Degree, random: null);
+        straightFirst = turnRightFirst ? 1 : 2;
+        path = new int[board.OpenCount];
+        path[0] = board.Start;
+        depth = 1;
+        return Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
+    }
+
+    private void Prepare(Board board, long solutionCap, long nodeBudget, Pruning rules, SplitMix? random)
     {
         boardCells = CellSet.Rectangle(board.Width, board.Height);
         black = CellSet.Empty;
@@ -64,8 +79,9 @@ internal sealed class PathSolver
         budget = nodeBudget;
         nodes = 0;
         exhausted = false;
-        strong = strongPruning;
+        pruning = rules;
         order = random;
+        straightFirst = 0;
         path = [];
         depth = 0;
     }
@@ -126,12 +142,17 @@ internal sealed class PathSolver
             }
         }
 
+        if (straightFirst > 0 && depth >= 2)
+        {
+            OrderStraightFirst(moves[..count], head, head - path[depth - 2]);
+        }
+
         long total = 0;
         for (var i = 0; i < count; i++)
         {
             var next = moves[i];
             var rest = free.Without(next);
-            if (!rest.IsEmpty && !(Viable(next, rest) && (!strong || StaysConnected(head, next, rest))))
+            if (!rest.IsEmpty && !(Viable(next, rest) && ((pruning & Pruning.Connectivity) == 0 || StaysConnected(head, next, rest))))
             {
                 continue;
             }
@@ -153,13 +174,41 @@ internal sealed class PathSolver
         return total;
     }
 
-    /// <summary>Parity (strong only) and the degree rule for a stroke whose head is at <paramref name="head"/>.</summary>
+    private void OrderStraightFirst(Span<int> moves, int head, int direction)
+    {
+        ReadOnlySpan<int> clockwise = [-CellSet.Stride, 1, CellSet.Stride, -1];
+        var k = clockwise.IndexOf(direction);
+        var preferred = head + clockwise[(k + (straightFirst == 1 ? 1 : 3)) & 3];
+        Span<int> rank = stackalloc int[4];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            rank[i] = moves[i] == head + direction ? 0 : moves[i] == preferred ? 1 : 2;
+        }
+
+        for (var i = 1; i < moves.Length; i++)
+        {
+            for (var j = i; j > 0 && rank[j] < rank[j - 1]; j--)
+            {
+                (moves[j], moves[j - 1]) = (moves[j - 1], moves[j]);
+                (rank[j], rank[j - 1]) = (rank[j - 1], rank[j]);
+            }
+        }
+    }
+
+    /// <summary>The degree rule, and parity when asked for, for a stroke whose head is at <paramref name="head"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool Viable(int head, CellSet free)
     {
-        if (strong)
+        var low = CellSet.LowDegree(free.With(head), free, out var isolated);
+        if (!isolated.IsEmpty || low.Count > 1)
         {
-            // The rest of the stroke alternates colours starting from the head.
+            return false;
+        }
+
+        if ((pruning & Pruning.Parity) != 0)
+        {
+            // The rest of the stroke alternates colours from the head, so the colour counts are
+            // fixed, and so is the colour of a forced end (the one cell with a single exit).
             var length = free.Count + 1;
             var headBlack = black.Contains(head);
             var sameColour = (free & black).Count + (headBlack ? 1 : 0);
@@ -172,10 +221,14 @@ internal sealed class PathSolver
             {
                 return false;
             }
+
+            if (!low.IsEmpty && black.Contains(low.First()) != (headBlack == ((length & 1) == 1)))
+            {
+                return false;
+            }
         }
 
-        var low = CellSet.LowDegree(free.With(head), free, out var isolated);
-        return isolated.IsEmpty && low.Count <= 1;
+        return true;
     }
 
     /// <summary>Whether the free cells and the head stay one piece once <paramref name="left"/> is used up.</summary>

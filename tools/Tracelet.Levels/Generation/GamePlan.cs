@@ -1,0 +1,4 @@
+namespace Tracelet.Levels.Generation;
+
+/// <summary>One game of the catalogue and how its packs are made; level 1 of Beginner is drawn by hand.</summary>
+internal sealed record GamePlan(string Name, string Show, string Logo, string FirstLevel, PackPlan[] Packs);
