@@ -38,7 +38,7 @@ internal sealed class LevelGenerator
         {
             var slot = first + (task / pack.Candidates);
             var attempt = task % pack.Candidates;
-            candidates[slot, attempt] = MakeCandidate(solver, gameIndex, pack, slots.Length, slot, slots[slot], attempt);
+            candidates[slot, attempt] = MakeCandidate(solver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
             var finished = Interlocked.Increment(ref done);
             if (finished % Math.Max(1, slots.Length * pack.Candidates / 4) == 0)
             {
@@ -77,7 +77,7 @@ internal sealed class LevelGenerator
                     throw new InvalidOperationException($"{game.Name}/{pack.Pack} level {slot + 1}: no new board of {slots[slot].Width} x {slots[slot].Height} found");
                 }
 
-                var extra = MakeCandidate(extraSolver, gameIndex, pack, slots.Length, slot, slots[slot], attempt);
+                var extra = MakeCandidate(extraSolver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
                 if (extra is not null && !usedShapes.Contains(extra.Shape))
                 {
                     pick = extra;
@@ -110,7 +110,7 @@ internal sealed class LevelGenerator
     private static double Target(PackPlan pack, int slots, int slot) =>
         pack.DifficultyFrom + ((pack.DifficultyTo - pack.DifficultyFrom) * slot / Math.Max(1, slots - 1));
 
-    private Candidate? MakeCandidate(PathSolver solver, int gameIndex, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
+    private Candidate? MakeCandidate(PathSolver solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
     {
         var random = new SplitMix(SplitMix.Derive(seed, gameIndex, (long)pack.Pack, slot, attempt));
         var (width, height) = size;
@@ -118,7 +118,7 @@ internal sealed class LevelGenerator
         var share = pack.WallsFrom + ((pack.WallsTo - pack.WallsFrom) * random.NextDouble());
         var walls = Math.Clamp((int)Math.Round(share * cells), 1, cells - 2);
         var length = cells - walls;
-        var walk = WalkSampler.Sample(width, height, length, 300 * length, random);
+        var walk = WalkSampler.Sample(width, height, length, 300 * length, game.SquarePenalty, random);
         var stroke = walk.Select(c => CellSet.Bit(c.Row, c.Column)).ToArray();
         if (length >= ZigzagTestFrom && StrokeShape.StraightShare(stroke) > MaxStraightShare)
         {

@@ -12,8 +12,12 @@ internal static class WalkSampler
 {
     private static readonly (int Row, int Column)[] Steps = [(-1, 0), (0, 1), (1, 0), (0, -1)];
 
-    /// <summary>The walk's cells as (row, column), in order.</summary>
-    public static (int Row, int Column)[] Sample(int width, int height, int length, int moves, SplitMix random)
+    /// <summary>
+    /// The walk's cells as (row, column), in order. A positive <paramref name="squarePenalty"/>
+    /// makes slithers that open up 2 x 2 blocks unlikely (Metropolis rule), so the open cells
+    /// thin out into corridors.
+    /// </summary>
+    public static (int Row, int Column)[] Sample(int width, int height, int length, int moves, double squarePenalty, SplitMix random)
     {
         var walk = new (int Row, int Column)[length];
         var index = new int[width * height];
@@ -41,6 +45,21 @@ internal static class WalkSampler
             var k = index[(r * width) + c];
             if (k < 0)
             {
+                var dropped = atHead ? walk[length - 1] : walk[0];
+                if (squarePenalty > 0)
+                {
+                    var before = OpenSquares(index, width, height, r, c, dropped);
+                    index[(r * width) + c] = int.MaxValue;
+                    index[(dropped.Row * width) + dropped.Column] = -1;
+                    var change = OpenSquares(index, width, height, r, c, dropped) - before;
+                    index[(r * width) + c] = -1;
+                    index[(dropped.Row * width) + dropped.Column] = atHead ? length - 1 : 0;
+                    if (change > 0 && random.NextDouble() >= Math.Exp(-squarePenalty * change))
+                    {
+                        continue;
+                    }
+                }
+
                 Slither(walk, index, width, atHead, (r, c));
             }
             else if (atHead && k >= 2)
@@ -54,6 +73,31 @@ internal static class WalkSampler
         }
 
         return walk;
+    }
+
+    // Fully open 2 x 2 blocks that touch either of two cells (a block touching both counts twice, on both sides alike).
+    private static int OpenSquares(int[] index, int width, int height, int r, int c, (int Row, int Column) other)
+    {
+        return Around(r, c) + Around(other.Row, other.Column);
+
+        int Around(int row, int column)
+        {
+            var count = 0;
+            for (var top = row - 1; top <= row; top++)
+            {
+                for (var left = column - 1; left <= column; left++)
+                {
+                    if (top >= 0 && left >= 0 && top + 1 < height && left + 1 < width
+                        && index[(top * width) + left] >= 0 && index[(top * width) + left + 1] >= 0
+                        && index[((top + 1) * width) + left] >= 0 && index[((top + 1) * width) + left + 1] >= 0)
+                    {
+                        count++;
+                    }
+                }
+            }
+
+            return count;
+        }
     }
 
     private static void Slither((int Row, int Column)[] walk, int[] index, int width, bool atHead, (int Row, int Column) cell)
