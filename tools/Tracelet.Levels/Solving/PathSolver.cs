@@ -19,6 +19,7 @@ internal sealed class PathSolver
     private long cap;
     private long budget;
     private long nodes;
+    private long found;
     private bool exhausted;
     private Pruning pruning;
     private int straightFirst;
@@ -78,6 +79,7 @@ internal sealed class PathSolver
         cap = solutionCap;
         budget = nodeBudget;
         nodes = 0;
+        found = 0;
         exhausted = false;
         pruning = rules;
         order = random;
@@ -102,6 +104,7 @@ internal sealed class PathSolver
         nodes++;
         if (free.IsEmpty)
         {
+            found++;
             return 1;
         }
 
@@ -165,7 +168,7 @@ internal sealed class PathSolver
             depth++;
             total += Search(next, rest);
             depth--;
-            if (total >= cap || exhausted)
+            if (found >= cap || exhausted)
             {
                 break;
             }
