@@ -5,5 +5,6 @@ internal static class Harnesses
 {
     public static Dictionary<string, Func<string[], int>> All { get; } = new(StringComparer.Ordinal)
     {
+        ["levels"] = LevelsHarness.Run,
     };
 }

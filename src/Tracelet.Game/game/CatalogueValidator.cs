@@ -193,12 +193,13 @@ public static class CatalogueValidator
             }
         }
 
-        var next = 1;
-        foreach (var n in present.Append(pack.LevelsCount + 1))
+        // Gaps between the texts present, up to LevelsCount; long so that a count of int.MaxValue cannot wrap.
+        long next = 1;
+        foreach (var n in present.Select(n => (long)n).Append((long)pack.LevelsCount + 1))
         {
             if (n > next)
             {
-                faults.Add(MissingLevels(gameName, pack.packType, next, n - 1));
+                faults.Add(MissingLevels(gameName, pack.packType, (int)next, (int)(n - 1)));
             }
 
             next = n + 1;

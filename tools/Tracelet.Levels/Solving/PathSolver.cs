@@ -23,6 +23,7 @@ internal sealed class PathSolver
     private bool exhausted;
     private Pruning pruning;
     private int straightFirst;
+    private bool fewestExitsFirst;
     private SplitMix? order;
     private int[] path = [];
     private int depth;
@@ -31,6 +32,7 @@ internal sealed class PathSolver
     public SearchResult Count(Board board, long cap, long nodeBudget)
     {
         Prepare(board, cap, nodeBudget, Pruning.Strong, random: null);
+        fewestExitsFirst = true;
         var solutions = RootViable(board) ? Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) : 0;
         return new SearchResult(solutions, nodes, exhausted);
     }
@@ -84,6 +86,7 @@ internal sealed class PathSolver
         pruning = rules;
         order = random;
         straightFirst = 0;
+        fewestExitsFirst = false;
         path = [];
         depth = 0;
     }
@@ -149,6 +152,10 @@ internal sealed class PathSolver
         {
             OrderStraightFirst(moves[..count], head, head - path[depth - 2]);
         }
+        else if (fewestExitsFirst && count > 1)
+        {
+            OrderFewestExitsFirst(moves[..count], free);
+        }
 
         long total = 0;
         for (var i = 0; i < count; i++)
@@ -175,6 +182,26 @@ internal sealed class PathSolver
         }
 
         return total;
+    }
+
+    // Counting visits every stroke anyway; trying the cell with the fewest exits first (hugging
+    // walls, as a careful player does) reaches the cap long before a blind order would.
+    private static void OrderFewestExitsFirst(Span<int> moves, CellSet free)
+    {
+        Span<int> exits = stackalloc int[4];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            exits[i] = (CellSet.Single(moves[i]).Spread() & free).Count;
+        }
+
+        for (var i = 1; i < moves.Length; i++)
+        {
+            for (var j = i; j > 0 && exits[j] < exits[j - 1]; j--)
+            {
+                (moves[j], moves[j - 1]) = (moves[j - 1], moves[j]);
+                (exits[j], exits[j - 1]) = (exits[j - 1], exits[j]);
+            }
+        }
     }
 
     private void OrderStraightFirst(Span<int> moves, int head, int direction)
