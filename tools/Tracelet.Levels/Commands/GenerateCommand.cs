@@ -51,8 +51,9 @@ internal static class GenerateCommand
 
         var outDir = options.Get("--out") ?? DefaultOut;
         var check = options.Has("--check");
-        if (check && !Directory.Exists(outDir))
+        if ((check || options.Get("--out") is null) && !Directory.Exists(outDir))
         {
+            // The default is relative to the repository root; elsewhere it would scatter files.
             error.WriteLine($"no such folder: {outDir}");
             return 2;
         }

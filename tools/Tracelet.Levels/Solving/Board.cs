@@ -48,6 +48,4 @@ internal sealed class Board
     public static int ToBit(int id, int width) => CellSet.Bit(id / width, id % width);
 
     public int ToId(int bit) => (bit / CellSet.Stride * Width) + (bit % CellSet.Stride);
-
-    public Board WithStart(int bit) => new(Width, Height, Open, bit);
 }

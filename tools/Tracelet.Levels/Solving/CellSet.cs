@@ -49,7 +49,7 @@ internal readonly struct CellSet : IEquatable<CellSet>
     public static CellSet Rectangle(int width, int height)
     {
         var set = Empty;
-        var row = CellSet.RowBits(width);
+        var row = RowBits(width);
         for (var r = 0; r < height; r++)
         {
             set |= ShiftRows(row, r);
@@ -132,19 +132,11 @@ internal readonly struct CellSet : IEquatable<CellSet>
 
     public static CellSet operator |(CellSet a, CellSet b) => new(a.w0 | b.w0, a.w1 | b.w1, a.w2 | b.w2, a.w3 | b.w3);
 
-    public static CellSet operator ^(CellSet a, CellSet b) => new(a.w0 ^ b.w0, a.w1 ^ b.w1, a.w2 ^ b.w2, a.w3 ^ b.w3);
-
     public static bool operator ==(CellSet a, CellSet b) => a.Equals(b);
 
     public static bool operator !=(CellSet a, CellSet b) => !a.Equals(b);
 
     public static CellSet AndNot(CellSet a, CellSet b) => new(a.w0 & ~b.w0, a.w1 & ~b.w1, a.w2 & ~b.w2, a.w3 & ~b.w3);
-
-    public CellSet BitwiseAnd(CellSet other) => this & other;
-
-    public CellSet BitwiseOr(CellSet other) => this | other;
-
-    public CellSet Xor(CellSet other) => this ^ other;
 
     public bool Equals(CellSet other) => w0 == other.w0 && w1 == other.w1 && w2 == other.w2 && w3 == other.w3;
 
