@@ -10,5 +10,6 @@ internal static class Harnesses
         ["micro"] = args => BenchmarkDotNet.Running.BenchmarkRunner.Run<HotPathBenchmarks>(args: args) is null ? 1 : 0,
         ["gallery"] = GalleryHarness.Run,
         ["idle"] = IdleHarness.Run,
+        ["levels"] = LevelsHarness.Run,
     };
 }

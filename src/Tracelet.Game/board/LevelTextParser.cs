@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Tracelet.Game;
+
+/// <summary>
+/// Reads the level text "W,H,start,id,id,...": split at commas only, white space around a field
+/// (line breaks too) ignored, every field a decimal integer. Reports the first bad field rather
+/// than throwing, and allocates nothing that grows with W or H, so an absurd size is harmless.
+/// </summary>
+public static class LevelTextParser
+{
+    public static LevelParseResult Parse(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return LevelParseResult.Failure(0, "empty text");
+        }
+
+        var fields = text.Split(',');
+        if (fields.Length < 3)
+        {
+            return LevelParseResult.Failure(fields.Length, fields.Length < 2 ? "missing height (field 1)" : "missing start cell (field 2)");
+        }
+
+        var values = new int[fields.Length];
+        for (var i = 0; i < fields.Length; i++)
+        {
+            var field = fields[i].Trim();
+            if (field.Length == 0)
+            {
+                return LevelParseResult.Failure(i, "empty field");
+            }
+
+            if (!IsDecimal(field))
+            {
+                return LevelParseResult.Failure(i, $"not a decimal integer: \"{Shorten(field)}\"");
+            }
+
+            if (!int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i]))
+            {
+                return LevelParseResult.Failure(i, $"integer out of range: \"{Shorten(field)}\"");
+            }
+        }
+
+        var width = values[0];
+        var height = values[1];
+        if (width < 1)
+        {
+            return LevelParseResult.Failure(0, $"width {width} is below 1");
+        }
+
+        if (height < 1)
+        {
+            return LevelParseResult.Failure(1, $"height {height} is below 1");
+        }
+
+        var cellCount = (long)width * height;
+        var cells = new int[values.Length - 2];
+        for (var i = 2; i < values.Length; i++)
+        {
+            if (values[i] < 0 || values[i] >= cellCount)
+            {
+                return LevelParseResult.Failure(i, $"cell id {values[i]} is outside 0 to {cellCount - 1}");
+            }
+
+            cells[i - 2] = values[i];
+        }
+
+        return LevelParseResult.Success(new LevelText(width, height, cells));
+    }
+
+    // int.TryParse alone would also take thousands separators, hex or a lone sign in some styles.
+    private static bool IsDecimal(string field)
+    {
+        var start = field[0] is '-' or '+' ? 1 : 0;
+        if (start == field.Length)
+        {
+            return false;
+        }
+
+        for (var i = start; i < field.Length; i++)
+        {
+            if (!char.IsAsciiDigit(field[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private static string Shorten(string field) => field.Length <= 20 ? field : field[..20] + "...";
+}

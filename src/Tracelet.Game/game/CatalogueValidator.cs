@@ -1,0 +1,246 @@
+using System.Globalization;
+
+namespace Tracelet.Game;
+
+/// <summary>
+/// Checks the catalogue against the level texts: every level of every pack exists, parses, fits
+/// the portrait board, and stores one stroke through every open cell; no stray texts; game names
+/// usable as progress keys. Used by the level tool and by the game's own tests.
+/// </summary>
+public static class CatalogueValidator
+{
+    public const int MaxWidth = 10;
+    public const int MaxHeight = 14;
+
+    /// <summary>Preference keys that a game's progress entry would overwrite.</summary>
+    public static IReadOnlyList<string> ReservedNames { get; } = ["HintCount", "soundVolume", "bc.rate"];
+
+    public static string LevelPath(string gameName, PackType pack, int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"Data/{gameName}/{pack}/Level_{level}");
+
+    /// <summary>Reads the catalogue from the source, then checks it.</summary>
+    public static List<LevelFault> Validate(ILevelTextSource source)
+    {
+        var text = source.Load(CatalogueReader.ResourcePath);
+        if (text is null)
+        {
+            return [new LevelFault(CatalogueReader.ResourcePath, "no catalogue")];
+        }
+
+        var catalogue = CatalogueReader.Read(text, out var error);
+        return catalogue is null
+            ? [new LevelFault(CatalogueReader.ResourcePath, error ?? "unreadable catalogue")]
+            : Validate(catalogue, source);
+    }
+
+    public static List<LevelFault> Validate(GameTypeConfig catalogue, ILevelTextSource source)
+    {
+        var faults = new List<LevelFault>();
+        var expected = new HashSet<string>(StringComparer.Ordinal);
+        var games = catalogue.listGames ?? [];
+        if (games.Count == 0)
+        {
+            faults.Add(new LevelFault(CatalogueReader.ResourcePath, "the catalogue lists no game"));
+        }
+
+        var levelPaths = source.Paths.Where(p => p.StartsWith("Data/", StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (var g = 0; g < games.Count; g++)
+        {
+            var game = games[g];
+            if (game is null)
+            {
+                faults.Add(new LevelFault(CatalogueReader.ResourcePath, $"game {g} is null"));
+                continue;
+            }
+
+            var nameFault = CheckGameName(game.gameName, names);
+            if (nameFault is not null)
+            {
+                faults.Add(new LevelFault(CatalogueReader.ResourcePath, $"game {g}: {nameFault}"));
+                continue;
+            }
+
+            ValidateGame(game, source, levelPaths, expected, faults);
+        }
+
+        foreach (var path in levelPaths.Where(p => !expected.Contains(p)).Order(StringComparer.Ordinal))
+        {
+            faults.Add(new LevelFault(path, "not a level of the catalogue (wrong name, or beyond its pack's LevelsCount)"));
+        }
+
+        return faults;
+    }
+
+    /// <summary>None when the text is a valid level, otherwise the first reason it is not.</summary>
+    public static string? CheckLevel(string text)
+    {
+        var parsed = LevelTextParser.Parse(text);
+        if (parsed.Level is not { } level)
+        {
+            return parsed.Error?.ToString() ?? "unreadable";
+        }
+
+        // Size first: everything after it may allocate per cell.
+        if (level.Width > MaxWidth)
+        {
+            return $"field 0: width {level.Width} is above {MaxWidth}";
+        }
+
+        if (level.Height > MaxHeight)
+        {
+            return $"field 1: height {level.Height} is above {MaxHeight}";
+        }
+
+        var firstField = new int[level.Width * level.Height];
+        var cells = level.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var id = cells[i];
+            if (firstField[id] != 0)
+            {
+                return $"field {i + 2}: cell {id} is listed twice (first at field {firstField[id]})";
+            }
+
+            firstField[id] = i + 2;
+            if (i > 0 && !AreNeighbours(cells[i - 1], id, level.Width))
+            {
+                return $"field {i + 2}: cell {id} is not an orthogonal neighbour of cell {cells[i - 1]} (field {i + 1})";
+            }
+        }
+
+        return null;
+    }
+
+    public static bool AreNeighbours(int a, int b, int width)
+    {
+        var diff = Math.Abs(a - b);
+        return diff == width || (diff == 1 && a / width == b / width);
+    }
+
+    private static string? CheckGameName(string? name, HashSet<string> seen)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            return "empty gameName";
+        }
+
+        if (name.Trim() != name || name.IndexOfAny(['/', '\\', ':']) >= 0 || name is "." or "..")
+        {
+            return $"gameName \"{name}\" cannot name a data folder";
+        }
+
+        if (ReservedNames.Contains(name, StringComparer.Ordinal))
+        {
+            return $"gameName \"{name}\" is a preference key of its own";
+        }
+
+        return seen.Add(name) ? null : $"gameName \"{name}\" is used twice";
+    }
+
+    private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    {
+        var where = $"Data/{game.gameName}";
+        var packs = game.levelPacks ?? [];
+        if (packs.Length == 0)
+        {
+            faults.Add(new LevelFault(where, "the game has no pack"));
+        }
+
+        var packTypes = new HashSet<PackType>();
+        foreach (var pack in packs)
+        {
+            if (pack is null)
+            {
+                faults.Add(new LevelFault(where, "a pack is null"));
+                continue;
+            }
+
+            var folder = $"{where}/{pack.packType}";
+            if (!Enum.IsDefined(pack.packType))
+            {
+                faults.Add(new LevelFault(folder, "unknown pack type"));
+                continue;
+            }
+
+            if (!packTypes.Add(pack.packType))
+            {
+                faults.Add(new LevelFault(folder, "the pack is listed twice"));
+                continue;
+            }
+
+            if (pack.LevelsCount < 1)
+            {
+                faults.Add(new LevelFault(folder, $"LevelsCount {pack.LevelsCount} is below 1"));
+                continue;
+            }
+
+            ValidatePack(game.gameName, pack, source, levelPaths, expected, faults);
+        }
+    }
+
+    private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    {
+        // Walk the texts that exist rather than 1..LevelsCount, so an absurd count costs nothing.
+        var prefix = $"Data/{gameName}/{pack.packType}/Level_";
+        var present = new SortedSet<int>();
+        foreach (var path in levelPaths)
+        {
+            if (path.StartsWith(prefix, StringComparison.Ordinal) && TryLevelNumber(path.AsSpan(prefix.Length), out var n) && n <= pack.LevelsCount)
+            {
+                present.Add(n);
+                expected.Add(path);
+            }
+        }
+
+        // Gaps between the texts present, up to LevelsCount; long so that a count of int.MaxValue cannot wrap.
+        long next = 1;
+        foreach (var n in present.Select(n => (long)n).Append((long)pack.LevelsCount + 1))
+        {
+            if (n > next)
+            {
+                faults.Add(MissingLevels(gameName, pack.packType, (int)next, (int)(n - 1)));
+            }
+
+            next = n + 1;
+        }
+
+        foreach (var n in present)
+        {
+            var path = LevelPath(gameName, pack.packType, n);
+            var text = source.Load(path);
+            var reason = text is null ? "unreadable" : CheckLevel(text);
+            if (reason is not null)
+            {
+                faults.Add(new LevelFault(path, reason));
+            }
+        }
+    }
+
+    private static LevelFault MissingLevels(string gameName, PackType pack, int first, int last) =>
+        first == last
+            ? new LevelFault(LevelPath(gameName, pack, first), "missing")
+            : new LevelFault(LevelPath(gameName, pack, first), $"missing, and so are the levels up to {last}");
+
+    // Decimal digits, no leading zero: Level_07 is not the text of level 7.
+    private static bool TryLevelNumber(ReadOnlySpan<char> digits, out int number)
+    {
+        number = 0;
+        if (digits.IsEmpty || digits.Length > 9 || digits[0] == '0')
+        {
+            return false;
+        }
+
+        foreach (var c in digits)
+        {
+            if (!char.IsAsciiDigit(c))
+            {
+                return false;
+            }
+
+            number = (number * 10) + (c - '0');
+        }
+
+        return true;
+    }
+}

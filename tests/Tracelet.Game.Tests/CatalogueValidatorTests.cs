@@ -1,0 +1,88 @@
+namespace Tracelet.Game.Tests;
+
+public class CatalogueValidatorTests
+{
+    [Theory]
+    [InlineData("3,2,0,1,2,5,4")]
+    [InlineData("1,1,0\n")]
+    [InlineData("10,14,0,1,2,3,4,5,6,7,8,9")]
+    public void SoundLevelsPass(string text) => Assert.Null(CatalogueValidator.CheckLevel(text));
+
+    [Theory]
+    [InlineData("3,2,0,1,2,5,4,1", "field 7: cell 1 is listed twice (first at field 3)")]
+    [InlineData("3,2,0,4,5", "field 3: cell 4 is not an orthogonal neighbour of cell 0 (field 2)")]
+    [InlineData("3,2,2,3", "field 3: cell 3 is not an orthogonal neighbour of cell 2 (field 2)")] // wraps to the next row
+    [InlineData("11,1,0", "field 0: width 11 is above 10")]
+    [InlineData("1,15,0", "field 1: height 15 is above 14")]
+    [InlineData("99999999,1,0,1", "field 0: width 99999999 is above 10")]
+    [InlineData("3,2,0,,1", "field 3: empty field")]
+    public void FaultyLevelsAreNamedWithTheirField(string text, string reason) =>
+        Assert.Equal(reason, CatalogueValidator.CheckLevel(text));
+
+    [Fact]
+    public void CatalogueFaultsAndStrayOrMissingTextsAreEachReported()
+    {
+        var source = new MemorySource(new Dictionary<string, string>
+        {
+            ["Data/A/Beginner/Level_1"] = "1,1,0",
+            ["Data/A/Beginner/Level_3"] = "1,1,0",
+            ["Data/A/Beginner/Level_01"] = "1,1,0",
+            ["Data/Gone/Beginner/Level_1"] = "1,1,0",
+        });
+        var catalogue = new GameTypeConfig
+        {
+            listGames =
+            [
+                Game("A", new LevelPackModule { packType = PackType.Beginner, LevelsCount = 4 }, new LevelPackModule { packType = PackType.Beginner, LevelsCount = 1 }),
+                Game("A"),
+                Game("soundVolume"),
+                Game("bc.rate"),
+                Game("B", new LevelPackModule { packType = PackType.Master, LevelsCount = int.MaxValue }),
+                Game("C"),
+            ],
+        };
+
+        var faults = CatalogueValidator.Validate(catalogue, source).Select(f => f.ToString()).ToList();
+
+        Assert.Equal(
+            [
+                "Data/A/Beginner/Level_2: missing",
+                "Data/A/Beginner/Level_4: missing",
+                "Data/A/Beginner: the pack is listed twice",
+                "catalogue: game 1: gameName \"A\" is used twice",
+                "catalogue: game 2: gameName \"soundVolume\" is a preference key of its own",
+                "catalogue: game 3: gameName \"bc.rate\" is a preference key of its own",
+                "Data/B/Master/Level_1: missing, and so are the levels up to 2147483647",
+                "Data/C: the game has no pack",
+                "Data/A/Beginner/Level_01: not a level of the catalogue (wrong name, or beyond its pack's LevelsCount)",
+                "Data/Gone/Beginner/Level_1: not a level of the catalogue (wrong name, or beyond its pack's LevelsCount)",
+            ],
+            faults);
+    }
+
+    [Theory]
+    [InlineData("not json")]
+    [InlineData("{\"listGames\": [{\"gameName\": \"A\", \"levelPacks\": [{\"packType\": 7, \"LevelsCount\": 1}]}]}")]
+    [InlineData("{\"listGames\": [{\"gameName\": \"A\", \"levelPacks\": [{\"packType\": \"Legendary\", \"LevelsCount\": 1}]}]}")]
+    public void AnUnreadableCatalogueIsOneFault(string json)
+    {
+        var faults = CatalogueValidator.Validate(new MemorySource(new Dictionary<string, string> { ["catalogue"] = json }));
+
+        var fault = Assert.Single(faults);
+        Assert.Equal("catalogue", fault.Path);
+    }
+
+    [Fact]
+    public void AnEmptyCatalogueIsAFault() =>
+        Assert.Contains(CatalogueValidator.Validate(new MemorySource(new Dictionary<string, string> { ["catalogue"] = "{\"listGames\": []}" })), f => f.Reason.Contains("no game", StringComparison.Ordinal));
+
+    private static GameTypeModule Game(string name, params LevelPackModule[] packs) =>
+        new() { gameName = name, gameNameShow = name, gameLogo = "logo", levelPacks = packs };
+
+    private sealed class MemorySource(Dictionary<string, string> texts) : ILevelTextSource
+    {
+        public IEnumerable<string> Paths => texts.Keys;
+
+        public string? Load(string path) => texts.GetValueOrDefault(path);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Tracelet.Game.Tests;
+
+public class ShippedDataTests
+{
+    private static readonly ResourceLevelTextSource Shipped = new(GameAssembly.CreateResourceLoader());
+
+    [Fact]
+    public void EveryShippedLevelAndTheCatalogueValidate()
+    {
+        var faults = CatalogueValidator.Validate(Shipped);
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void TheDefaultGameComesFirstAndEveryGameHasTheFourPacksInOrder()
+    {
+        var catalogue = CatalogueReader.Read(Shipped.Load(CatalogueReader.ResourcePath)!, out var error);
+
+        Assert.Null(error);
+        Assert.Equal("Tracelet", catalogue!.listGames[0].gameName);
+        Assert.All(catalogue.listGames, game =>
+        {
+            Assert.Equal([PackType.Beginner, PackType.Medium, PackType.Expert, PackType.Master], game.levelPacks.Select(p => p.packType));
+            Assert.False(string.IsNullOrWhiteSpace(game.gameNameShow));
+            Assert.StartsWith("logo_", game.gameLogo, StringComparison.Ordinal);
+        });
+    }
+
+    [Fact]
+    public void PackTypesAreStoredByName()
+    {
+        var text = Shipped.Load(CatalogueReader.ResourcePath)!;
+
+        Assert.Contains("\"packType\": \"Beginner\"", text, StringComparison.Ordinal);
+        Assert.Equal(text, CatalogueReader.Write(CatalogueReader.Read(text, out _)!));
+    }
+}

@@ -1,0 +1,131 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tracelet.Game;
+using Tracelet.Levels.Solving;
+
+namespace Tracelet.Levels.Commands;
+
+/// <summary>stats: one row per level and a summary line per pack, so the difficulty curve reads at a glance.</summary>
+internal static class StatsCommand
+{
+    public const long SolutionCap = 1000;
+    public const long CountBudget = 2_000_000;
+
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        var options = Options.Parse(args, ["--data", "--game"], ["--summary"]);
+        if (options.Error is not null)
+        {
+            error.WriteLine(options.Error);
+            return 2;
+        }
+
+        var source = Cli.OpenSource(options, error);
+        var catalogueText = source?.Load(CatalogueReader.ResourcePath);
+        var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out _);
+        if (source is null || catalogue is null)
+        {
+            error.WriteLine("no readable catalogue; run validate");
+            return source is null ? 2 : 1;
+        }
+
+        var clock = Stopwatch.StartNew();
+        var summaryOnly = options.Has("--summary");
+        var onlyGame = options.Get("--game");
+        var summaries = new List<string>();
+        var unreadable = 0;
+        foreach (var game in catalogue.listGames.Where(g => g is not null && (onlyGame is null || g.gameName == onlyGame)))
+        {
+            foreach (var pack in game.levelPacks ?? [])
+            {
+                var rows = Measure(source, game.gameName, pack);
+                unreadable += rows.Count(r => r is null);
+                if (!summaryOnly)
+                {
+                    output.WriteLine($"{game.gameName}/{pack.packType}");
+                    output.WriteLine("  level  size    open  walls  solutions  count nodes  difficulty");
+                    for (var i = 0; i < rows.Length; i++)
+                    {
+                        output.WriteLine(rows[i] is { } row
+                            ? string.Create(CultureInfo.InvariantCulture, $"  {i + 1,5}  {row.Size,-6}  {row.Open,4}  {row.Walls,5}  {row.SolutionText,9}  {row.Nodes,11}  {row.Difficulty,10:F1}")
+                            : $"  {i + 1,5}  unreadable or missing (run validate)");
+                    }
+                }
+
+                summaries.Add(Summary(game.gameName, pack.packType, rows.OfType<LevelStats>().ToList()));
+            }
+        }
+
+        output.WriteLine();
+        output.WriteLine($"{"pack",-20}  levels  sizes           open (median)  walls (median)  difficulty median  min..max");
+        foreach (var line in summaries)
+        {
+            output.WriteLine(line);
+        }
+
+        output.WriteLine($"measured in {clock.Elapsed.TotalSeconds:F1} s");
+        return unreadable == 0 ? 0 : 1;
+    }
+
+    private static LevelStats?[] Measure(ILevelTextSource source, string gameName, LevelPackModule pack)
+    {
+        // The level count is the catalogue's; stop at the first text that is not there so an absurd count stays cheap.
+        var texts = new List<string?>();
+        for (var n = 1; n <= pack.LevelsCount; n++)
+        {
+            var text = source.Load(CatalogueValidator.LevelPath(gameName, pack.packType, n));
+            if (text is null && texts.Count > 0 && texts[^1] is null)
+            {
+                break;
+            }
+
+            texts.Add(text);
+        }
+
+        var rows = new LevelStats?[texts.Count];
+        Parallel.For(0, texts.Count, () => new PathSolver(), (i, _, solver) =>
+        {
+            if (texts[i] is { } text && CatalogueValidator.CheckLevel(text) is null && LevelTextParser.Parse(text).Level is { } level)
+            {
+                var board = Board.FromLevel(level);
+                var count = solver.Count(board, SolutionCap, CountBudget);
+                rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, count, Difficulty.Measure(solver, board));
+            }
+
+            return solver;
+        }, _ => { });
+        return rows;
+    }
+
+    private static string Summary(string gameName, PackType pack, List<LevelStats> rows)
+    {
+        var name = $"{gameName}/{pack}";
+        if (rows.Count == 0)
+        {
+            return $"{name,-20}  {0,6}";
+        }
+
+        var smallest = rows.MinBy(r => r.Width * r.Height)!;
+        var largest = rows.MaxBy(r => r.Width * r.Height)!;
+        var difficulty = rows.Select(r => r.Difficulty).ToList();
+        return string.Create(CultureInfo.InvariantCulture, $"{name,-20}  {rows.Count,6}  {smallest.Size + " .. " + largest.Size,-14}  {Median(rows.Select(r => (double)r.Open)),13:F0}  {Median(rows.Select(r => (double)r.Walls)),14:F0}  {Median(difficulty),17:F1}  {difficulty.Min():F1}..{difficulty.Max():F1}");
+    }
+
+    private static double Median(IEnumerable<double> values)
+    {
+        var sorted = values.Order().ToArray();
+        return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
+    }
+
+    private sealed record LevelStats(int Width, int Height, int Open, int Walls, SearchResult Count, double Difficulty)
+    {
+        public string Size => $"{Width}x{Height}";
+
+        public long Nodes => Count.Nodes;
+
+        // The stored stroke is a solution, so a search that ran out of nodes still proves one.
+        public string SolutionText => Count.IsExact(SolutionCap)
+            ? Count.Solutions.ToString(CultureInfo.InvariantCulture)
+            : Math.Max(1, Count.Solutions).ToString(CultureInfo.InvariantCulture) + "+";
+    }
+}

@@ -1,0 +1,155 @@
+using System.Diagnostics;
+using Tracelet.Game;
+using Tracelet.Levels.Solving;
+
+namespace Tracelet.Levels.Generation;
+
+/// <summary>
+/// Makes the levels of a set of packs. Every candidate board comes from its own random stream,
+/// seeded by (seed, game, pack, slot, attempt), and is built on any core; the choice among the
+/// candidates then runs in slot order on one thread, so the outcome never depends on scheduling.
+/// </summary>
+internal sealed class LevelGenerator
+{
+    // Strokes with more straight runs than this read as zigzag fills rather than puzzles.
+    private const double MaxStraightShare = 0.5;
+
+    // Below this many open cells the zigzag test would reject nearly every small board.
+    private const int ZigzagTestFrom = 16;
+
+    private readonly ulong seed;
+    private readonly TextWriter progress;
+
+    public LevelGenerator(ulong seed, TextWriter progress)
+    {
+        this.seed = seed;
+        this.progress = progress;
+    }
+
+    /// <summary>The level texts of one pack, level 1 first.</summary>
+    public List<string> GeneratePack(int gameIndex, GamePlan game, PackPlan pack, HashSet<string> usedShapes)
+    {
+        var clock = Stopwatch.StartNew();
+        var slots = pack.Slots().ToArray();
+        var first = pack.Pack == PackType.Beginner ? 1 : 0;
+        var candidates = new Candidate?[slots.Length, pack.Candidates];
+        var done = 0;
+        Parallel.For(0, (slots.Length - first) * pack.Candidates, () => new PathSolver(), (task, _, solver) =>
+        {
+            var slot = first + (task / pack.Candidates);
+            var attempt = task % pack.Candidates;
+            candidates[slot, attempt] = MakeCandidate(solver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
+            var finished = Interlocked.Increment(ref done);
+            if (finished % Math.Max(1, slots.Length * pack.Candidates / 4) == 0)
+            {
+                lock (progress)
+                {
+                    progress.WriteLine($"  {game.Name}/{pack.Pack}: {finished} of {(slots.Length - first) * pack.Candidates} candidates, {clock.Elapsed.TotalSeconds:F1} s");
+                }
+            }
+
+            return solver;
+        }, _ => { });
+
+        var texts = new List<string>();
+        if (first == 1)
+        {
+            texts.Add(game.FirstLevel + "\n");
+        }
+
+        var chosen = new List<Candidate>();
+        var extraSolver = new PathSolver();
+        for (var slot = first; slot < slots.Length; slot++)
+        {
+            var target = Target(pack, slots.Length, slot);
+            var pick = Enumerable.Range(0, pack.Candidates)
+                .Select(a => candidates[slot, a])
+                .OfType<Candidate>()
+                .OrderBy(c => Math.Abs(c.Difficulty - target))
+                .ThenBy(c => c.Attempt)
+                .FirstOrDefault(c => !usedShapes.Contains(c.Shape));
+
+            // All candidates taken or rejected: draw further attempts, in order, until one fits.
+            for (var attempt = pack.Candidates; pick is null; attempt++)
+            {
+                if (attempt > pack.Candidates + 400)
+                {
+                    throw new InvalidOperationException($"{game.Name}/{pack.Pack} level {slot + 1}: no new board of {slots[slot].Width} x {slots[slot].Height} found");
+                }
+
+                var extra = MakeCandidate(extraSolver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
+                if (extra is not null && !usedShapes.Contains(extra.Shape))
+                {
+                    pick = extra;
+                }
+            }
+
+            usedShapes.Add(pick.Shape);
+            chosen.Add(pick);
+        }
+
+        // Within one board size the easier boards come first.
+        var index = 0;
+        foreach (var run in pack.Sizes)
+        {
+            var count = run.Count - (index == 0 ? first : 0);
+            texts.AddRange(chosen.Skip(index).Take(count).OrderBy(c => c.Difficulty).ThenBy(c => c.Attempt).Select(c => c.ToLevelText()));
+            index += count;
+        }
+
+        progress.WriteLine($"{game.Name}/{pack.Pack}: {texts.Count} levels in {clock.Elapsed.TotalSeconds:F1} s");
+        return texts;
+    }
+
+    public static void SeedShapes(GamePlan game, HashSet<string> usedShapes)
+    {
+        var level = LevelTextParser.Parse(game.FirstLevel).Level ?? throw new InvalidOperationException($"{game.Name}: bad first level");
+        usedShapes.Add(BoardKey.Shape(Board.FromLevel(level)));
+    }
+
+    private static double Target(PackPlan pack, int slots, int slot) =>
+        pack.DifficultyFrom + ((pack.DifficultyTo - pack.DifficultyFrom) * slot / Math.Max(1, slots - 1));
+
+    private Candidate? MakeCandidate(PathSolver solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
+    {
+        var random = new SplitMix(SplitMix.Derive(seed, gameIndex, (long)pack.Pack, slot, attempt));
+        var (width, height) = size;
+        var cells = width * height;
+        var share = pack.WallsFrom + ((pack.WallsTo - pack.WallsFrom) * random.NextDouble());
+        var walls = Math.Clamp((int)Math.Round(share * cells), 1, cells - 2);
+        var length = cells - walls;
+        var walk = WalkSampler.Sample(width, height, length, 300 * length, game.SquarePenalty, random);
+        var stroke = walk.Select(c => CellSet.Bit(c.Row, c.Column)).ToArray();
+        if (length >= ZigzagTestFrom && StrokeShape.StraightShare(stroke) > MaxStraightShare)
+        {
+            return null;
+        }
+
+        var open = CellSet.Empty;
+        foreach (var bit in stroke)
+        {
+            open = open.With(bit);
+        }
+
+        // Either end of the walk can be the start; take the one nearer the slot's difficulty.
+        var target = Target(pack, slots, slot);
+        Candidate? best = null;
+        foreach (var reversed in new[] { false, true })
+        {
+            var path = reversed ? stroke.Reverse().ToArray() : stroke;
+            var board = new Board(width, height, open, path[0]);
+            if (length >= ZigzagTestFrom && (solver.IsZigzagFill(board, true) || solver.IsZigzagFill(board, false)))
+            {
+                continue;
+            }
+
+            var difficulty = Difficulty.Measure(solver, board);
+            if (best is null || Math.Abs(difficulty - target) < Math.Abs(best.Difficulty - target))
+            {
+                best = new Candidate(board, path, difficulty, attempt);
+            }
+        }
+
+        return best;
+    }
+}

@@ -1,0 +1,51 @@
+using Tracelet.Game;
+
+namespace Tracelet.Levels.Solving;
+
+/// <summary>A board as the solver sees it: size, open cells and start, in <see cref="CellSet"/> bits.</summary>
+internal sealed class Board
+{
+    public Board(int width, int height, CellSet open, int start)
+    {
+        if (width is < 1 or > CatalogueValidator.MaxWidth || height is < 1 or > CatalogueValidator.MaxHeight)
+        {
+            throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is not a board size");
+        }
+
+        Width = width;
+        Height = height;
+        Open = open & CellSet.Rectangle(width, height);
+        Start = start;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public CellSet Open { get; }
+
+    /// <summary>Bit of the start cell.</summary>
+    public int Start { get; }
+
+    public int OpenCount => Open.Count;
+
+    public int WallCount => (Width * Height) - OpenCount;
+
+    public static Board FromLevel(LevelText level)
+    {
+        var open = CellSet.Empty;
+        foreach (var id in level.Cells)
+        {
+            open = open.With(ToBit(id, level.Width));
+        }
+
+        return new Board(level.Width, level.Height, open, ToBit(level.Start, level.Width));
+    }
+
+    public static Board FullGrid(int width, int height, int startRow, int startColumn) =>
+        new(width, height, CellSet.Rectangle(width, height), CellSet.Bit(startRow, startColumn));
+
+    public static int ToBit(int id, int width) => CellSet.Bit(id / width, id % width);
+
+    public int ToId(int bit) => (bit / CellSet.Stride * Width) + (bit % CellSet.Stride);
+}
