@@ -1,3 +1,5 @@
+using Tracelet.Game.Board;
+
 namespace Tracelet.Game.Tests;
 
 public class LevelTextParserTests

@@ -23,7 +23,7 @@ public class ShippedDataTests
         {
             Assert.Equal([PackType.Beginner, PackType.Medium, PackType.Expert, PackType.Master], game.levelPacks.Select(p => p.packType));
             Assert.False(string.IsNullOrWhiteSpace(game.gameNameShow));
-            Assert.StartsWith("logo_", game.gameLogo, StringComparison.Ordinal);
+            Assert.Equal(Art.LogoGenerator.SpriteName(game.gameName), game.gameLogo); // the art kit draws logos by that name
         });
     }
 

@@ -1,4 +1,5 @@
 using Tracelet.Game;
+using Tracelet.Game.Board;
 using Tracelet.Levels.Commands;
 using Tracelet.Levels.Generation;
 using Tracelet.Levels.Solving;

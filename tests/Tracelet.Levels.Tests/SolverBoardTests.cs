@@ -1,4 +1,5 @@
 using Tracelet.Game;
+using Tracelet.Game.Board;
 using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Tests;

@@ -1,4 +1,4 @@
-namespace Tracelet.Game;
+namespace Tracelet.Game.Board;
 
 /// <summary>Either a level or the first error found in its text.</summary>
 public sealed class LevelParseResult

@@ -1,4 +1,4 @@
-namespace Tracelet.Game;
+namespace Tracelet.Game.Board;
 
 /// <summary>A parsed level text: the board size and the open cells in stroke order, the start first.</summary>
 public sealed class LevelText

@@ -1,4 +1,4 @@
-namespace Tracelet.Game;
+namespace Tracelet.Game.Board;
 
 /// <summary>Why a level text could not be read, and at which field (counted from 0).</summary>
 public sealed class LevelTextError

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tracelet.Game;
+namespace Tracelet.Game.Board;
 
 /// <summary>
 /// Reads the level text "W,H,start,id,id,...": split at commas only, white space around a field

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracelet.Game.Board;
 
 namespace Tracelet.Game;
 

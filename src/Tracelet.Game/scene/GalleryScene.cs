@@ -14,7 +14,7 @@ namespace Tracelet.Game.Scene;
 /// </summary>
 public sealed class GalleryScene
 {
-    public static readonly string[] GameNames = ["Tracelet", "Loops", "Mosaic"];
+    public static readonly string[] GameNames = ["Tracelet", "Corridors", "OpenField"];
 
     private GalleryScene(Engine engine, bool animate)
     {

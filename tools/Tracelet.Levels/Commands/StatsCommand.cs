@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tracelet.Game;
+using Tracelet.Game.Board;
 using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Commands;

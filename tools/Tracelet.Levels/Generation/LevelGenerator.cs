@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tracelet.Game;
+using Tracelet.Game.Board;
 using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Generation;

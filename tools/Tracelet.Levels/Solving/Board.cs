@@ -1,4 +1,5 @@
 using Tracelet.Game;
+using Tracelet.Game.Board;
 
 namespace Tracelet.Levels.Solving;
 
