@@ -1,3 +1,5 @@
+using Tracelet.Game.Art;
+
 namespace Tracelet.Game.Tests;
 
 public class ShippedDataTests
@@ -23,7 +25,7 @@ public class ShippedDataTests
         {
             Assert.Equal([PackType.Beginner, PackType.Medium, PackType.Expert, PackType.Master], game.levelPacks.Select(p => p.packType));
             Assert.False(string.IsNullOrWhiteSpace(game.gameNameShow));
-            Assert.Equal(Art.LogoGenerator.SpriteName(game.gameName), game.gameLogo); // the art kit draws logos by that name
+            Assert.Equal(LogoGenerator.SpriteName(game.gameName), game.gameLogo); // the art kit draws logos by that name
         });
     }
 
