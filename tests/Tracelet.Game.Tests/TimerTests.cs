@@ -134,6 +134,22 @@ public class TimerTests
     }
 
     [Fact]
+    public void A_throwing_completion_is_logged_once_and_does_not_stop_the_other_timers()
+    {
+        var host = GameHost.Create(out var log);
+        var fired = 0;
+        var broken = Timer.Register(0f, () => throw new InvalidOperationException("broken completion"));
+        Timer.Register(0f, () => fired++);
+
+        host.Step(5);
+
+        Assert.Equal(1, fired);
+        Assert.True(broken.isCompleted);
+        Assert.Equal(1, log.Count(Platform.Diagnostics.LogLevel.Error));
+        Assert.Equal(0, Timer.manager!.Count);
+    }
+
+    [Fact]
     public void Real_time_timers_use_the_real_clock()
     {
         var host = new HeadlessHost();

@@ -92,14 +92,21 @@ public sealed class Timer
         var now = Now;
         if (now >= startTime + duration)
         {
-            onComplete?.Invoke();
-            if (isLooped)
+            try
             {
-                startTime = now;
+                onComplete?.Invoke();
             }
-            else
+            finally
             {
-                isCompleted = true;
+                // Even when the completion throws, a one-shot is done and a loop starts its next run.
+                if (isLooped)
+                {
+                    startTime = now;
+                }
+                else
+                {
+                    isCompleted = true;
+                }
             }
         }
     }
