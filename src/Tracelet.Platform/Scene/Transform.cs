@@ -133,31 +133,7 @@ public class Transform
         SceneObject.OnParentChanged(wasActive);
     }
 
-    public Transform? Find(string name)
-    {
-        foreach (var child in children)
-        {
-            if (child.SceneObject.Name == name)
-            {
-                return child;
-            }
-        }
-
-        return null;
-    }
-
     public Transform GetChild(int index) => children[index];
-
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
-
-    public void SetAsLastSibling()
-    {
-        if (Parent is not null && Parent.children.Remove(this))
-        {
-            Parent.children.Add(this);
-            Parent.OnChanged();
-        }
-    }
 
     /// <summary>Called when this transform or its parent chain may have moved.</summary>
     protected virtual void OnChanged()

@@ -3,7 +3,7 @@ namespace Tracelet.Platform.Timing;
 /// <summary>The one seedable random source of a run.</summary>
 public sealed class RandomSource
 {
-    private Random random;
+    private readonly Random random;
 
     public RandomSource(int seed)
     {
@@ -11,16 +11,10 @@ public sealed class RandomSource
         Seed = seed;
     }
 
-    public int Seed { get; private set; }
+    public int Seed { get; }
 
     /// <summary>Number of values drawn so far; tests use it to see that nothing was drawn.</summary>
     public long Draws { get; private set; }
-
-    public void Reseed(int seed)
-    {
-        random = new Random(seed);
-        Seed = seed;
-    }
 
     /// <summary>An integer from min (inclusive) to max (exclusive); min when the range is empty.</summary>
     public int Range(int minInclusive, int maxExclusive)
