@@ -4,10 +4,14 @@ namespace Tracelet.Platform.Raylib;
 
 /// <summary>
 /// Checks that an X display answers before raylib is asked for a window: raylib carries on
-/// after a failed display connection and crashes later.
+/// after a failed display connection and crashes later. The probe's connection stays open
+/// until the window has its own: an X server with no client left resets itself, and a
+/// window opened during that reset fails (and raylib crashes).
 /// </summary>
 internal static partial class DisplayProbe
 {
+    private static IntPtr held;
+
     /// <summary>None when a window can be tried; otherwise why not.</summary>
     public static string? Problem()
     {
@@ -30,12 +34,23 @@ internal static partial class DisplayProbe
                 return $"the X display '{display}' does not answer";
             }
 
-            _ = XCloseDisplay(connection);
+            Release();
+            held = connection;
             return null;
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
+        }
+    }
+
+    /// <summary>Closes the probe's connection; call once the window is open.</summary>
+    public static void Release()
+    {
+        if (held != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(held);
+            held = IntPtr.Zero;
         }
     }
 

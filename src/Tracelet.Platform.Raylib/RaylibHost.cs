@@ -58,6 +58,7 @@ public sealed class RaylibHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         SetConfigFlags(ConfigFlags.ResizableWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
+        DisplayProbe.Release();
         if (!IsWindowReady())
         {
             Engine.Log.Error("Tracelet: could not open a window (is a display available?). Try --headless.");

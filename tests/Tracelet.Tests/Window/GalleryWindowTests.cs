@@ -102,45 +102,29 @@ public sealed class GalleryWindowTests : IDisposable
 
     private static (int Code, string Log) RunUnderXvfb(string screen, params string[] args)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Tracelet.dll");
-        var start = new ProcessStartInfo("xvfb-run")
+        using var display = VirtualDisplay.Start(screen);
+        var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", program })
-        {
-            start.ArgumentList.Add(a);
-        }
-
+        start.Environment["DISPLAY"] = display.Name;
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
         }
 
-        Process process;
-        try
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(120_000))
         {
-            process = Process.Start(start)!;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            Assert.Fail("xvfb-run is needed for the window tests (apt-get install xvfb xauth libgl1-mesa-dri; .ci/run installs it).");
-            throw;
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window run did not finish in two minutes");
         }
 
-        using (process)
-        {
-            var output = process.StandardOutput.ReadToEndAsync();
-            var errors = process.StandardError.ReadToEndAsync();
-            if (!process.WaitForExit(120_000))
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the window run did not finish in two minutes");
-            }
-
-            return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
-        }
+        return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
     }
 }
