@@ -8,39 +8,62 @@ using Tracelet.Levels.Solving;
 namespace Tracelet.Benchmarks;
 
 /// <summary>
-/// levels: validating every shipped level on one core, and the solver on the hardest shipped
-/// board (the one with the most open cells, counted up to the stats cap). Medians of five runs
-/// after a warm-up.
+/// levels: validating every shipped level on one core; counting (up to the stats cap) on the
+/// hardest shipped board, the one on which the counter spends the most nodes (the first such in
+/// catalogue order); and the slowest first solution over all shipped boards. Medians of five
+/// runs after a warm-up (three per board for the first solutions).
 /// </summary>
 internal static class LevelsHarness
 {
     private const int Runs = 5;
+    private const int FirstSolutionRuns = 3;
 
     public static int Run(string[] args)
     {
         var source = new ResourceLevelTextSource(GameAssembly.CreateResourceLoader());
         var faults = 0;
-        var validate = Median(() => faults = CatalogueValidator.Validate(source).Count);
+        var validate = Median(Runs, () => faults = CatalogueValidator.Validate(source).Count);
         if (faults != 0)
         {
             Console.WriteLine($"the shipped data has {faults} faults; run the level tool's validate");
             return 1;
         }
 
-        var (path, board) = Hardest(source);
-        var solver = new PathSolver();
+        var solver = new StrokeCounter();
+        var boards = ShippedBoards(source);
+        var hardest = boards.MaxBy(b => solver.Count(b.Board, StatsCommand.SolutionCap, StatsCommand.CountBudget).Nodes);
         SearchResult result = default;
-        var solve = Median(() => result = solver.Count(board, StatsCommand.SolutionCap, StatsCommand.CountBudget));
-        Console.WriteLine($"hardest board: {path} ({board.Width}x{board.Height}, {board.OpenCount} open), {result.Solutions} strokes found in {result.Nodes} nodes");
+        var solve = Median(Runs, () => result = solver.Count(hardest.Board, StatsCommand.SolutionCap, StatsCommand.CountBudget));
+        Console.WriteLine($"hardest board by solver effort: {Describe(hardest)}, {result.Solutions}{(result.IsExact(StatsCommand.SolutionCap) ? string.Empty : "+")} strokes found in {result.Nodes} nodes");
+
+        var slowest = (Time: 0.0, Board: hardest, Nodes: 0L);
+        foreach (var board in boards)
+        {
+            SearchResult first = default;
+            var time = Median(FirstSolutionRuns, () => first = solver.FindFirst(board.Board, StatsCommand.CountBudget, out _));
+            if (first.Solutions == 0)
+            {
+                Console.WriteLine($"no stroke found on {board.Path} within {StatsCommand.CountBudget} nodes");
+                return 1;
+            }
+
+            if (time > slowest.Time)
+            {
+                slowest = (time, board, first.Nodes);
+            }
+        }
+
+        Console.WriteLine($"slowest first solution: {Describe(slowest.Board)}, {slowest.Nodes} nodes");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"validate_all_ms: {validate:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"solve_hardest_ms: {solve:F1} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_solution_max_ms: {slowest.Time:F2} ms"));
         return 0;
     }
 
-    private static (string Path, Board Board) Hardest(ResourceLevelTextSource source)
+    private static List<(string Path, Board Board)> ShippedBoards(ResourceLevelTextSource source)
     {
         var catalogue = CatalogueReader.Read(source.Load(CatalogueReader.ResourcePath)!, out _)!;
-        var best = (Path: string.Empty, Board: (Board?)null);
+        var boards = new List<(string Path, Board Board)>();
         foreach (var game in catalogue.listGames)
         {
             foreach (var pack in game.levelPacks)
@@ -48,23 +71,22 @@ internal static class LevelsHarness
                 for (var n = 1; n <= pack.LevelsCount; n++)
                 {
                     var path = CatalogueValidator.LevelPath(game.gameName, pack.packType, n);
-                    var board = Board.FromLevel(LevelTextParser.Parse(source.Load(path)).Level!);
-                    if (best.Board is null || board.OpenCount > best.Board.OpenCount)
-                    {
-                        best = (path, board);
-                    }
+                    boards.Add((path, Board.FromLevel(LevelTextParser.Parse(source.Load(path)).Level!)));
                 }
             }
         }
 
-        return (best.Path, best.Board!);
+        return boards;
     }
 
-    private static double Median(Action action)
+    private static string Describe((string Path, Board Board) board) =>
+        $"{board.Path} ({board.Board.Width}x{board.Board.Height}, {board.Board.OpenCount} open)";
+
+    private static double Median(int runs, Action action)
     {
         action();
-        var times = new double[Runs];
-        for (var i = 0; i < Runs; i++)
+        var times = new double[runs];
+        for (var i = 0; i < runs; i++)
         {
             var clock = Stopwatch.StartNew();
             action();
@@ -72,6 +94,6 @@ internal static class LevelsHarness
         }
 
         Array.Sort(times);
-        return times[Runs / 2];
+        return times[runs / 2];
     }
 }

@@ -16,25 +16,27 @@ public class SolverBoardTests
     {
         var board = Board.FromLevel(LevelTextParser.Parse(text).Level!);
 
-        Assert.Equal(expected, new PathSolver().Count(board, long.MaxValue, long.MaxValue).Solutions);
+        Assert.Equal(expected, new StrokeCounter().Count(board, long.MaxValue, long.MaxValue).Solutions);
     }
 
-    [Fact]
-    public void PrunedCountsMatchAPlainSearchOnBoardsWithWalls()
+    [Theory]
+    [InlineData(7, 5, 60)] // a few walls
+    [InlineData(11, 3, 80)] // many walls: narrow passages, cut cells everywhere
+    public void PrunedCountsMatchAPlainSearchOnBoardsWithWalls(ulong seed, int wallOneIn, int trials)
     {
         // Random small boards with walls, every start: the pruning must never cut a real stroke.
-        var random = new SplitMix(7);
-        var solver = new PathSolver();
-        for (var trial = 0; trial < 60; trial++)
+        var random = new SplitMix(seed);
+        var solver = new StrokeCounter();
+        for (var trial = 0; trial < trials; trial++)
         {
-            var width = 2 + random.Next(4);
+            var width = 2 + random.Next(5);
             var height = 2 + random.Next(4);
             var open = CellSet.Empty;
             for (var r = 0; r < height; r++)
             {
                 for (var c = 0; c < width; c++)
                 {
-                    if (random.Next(5) != 0)
+                    if (random.Next(wallOneIn) != 0)
                     {
                         open = open.With(CellSet.Bit(r, c));
                     }
@@ -54,7 +56,7 @@ public class SolverBoardTests
     [Fact]
     public void TheCapAndTheNodeBudgetStopTheSearch()
     {
-        var solver = new PathSolver();
+        var solver = new StrokeCounter();
         var board = Board.FullGrid(6, 6, 0, 0);
 
         var capped = solver.Count(board, 100, long.MaxValue);
@@ -71,7 +73,7 @@ public class SolverBoardTests
     {
         var board = Board.FullGrid(7, 9, 4, 2);
 
-        var result = new PathSolver().FindFirst(board, new SplitMix(3), Pruning.Strong, long.MaxValue, out var stroke);
+        var result = new StrokeCounter().FindFirst(board, long.MaxValue, out var stroke);
 
         Assert.Equal(1, result.Solutions);
         Assert.NotNull(stroke);

@@ -13,7 +13,7 @@ public class SolverCountTests
     [InlineData(6, 458696)]
     public void DirectedPathsOfTheFullSquareSummedOverStartsMatchTheKnownCounts(int n, long expected)
     {
-        var solver = new PathSolver();
+        var solver = new StrokeCounter();
         long total = 0;
         for (var r = 0; r < n; r++)
         {
@@ -37,7 +37,7 @@ public class SolverCountTests
     [InlineData(7, 1510446)]
     public void PathsFromACornerOfTheFullSquareMatchTheKnownCounts(int n, long expected)
     {
-        var result = new PathSolver().Count(Board.FullGrid(n, n, 0, 0), long.MaxValue, long.MaxValue);
+        var result = new StrokeCounter().Count(Board.FullGrid(n, n, 0, 0), long.MaxValue, long.MaxValue);
 
         Assert.Equal(expected, result.Solutions);
     }

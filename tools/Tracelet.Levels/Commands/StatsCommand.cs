@@ -58,7 +58,7 @@ internal static class StatsCommand
         }
 
         output.WriteLine();
-        output.WriteLine($"{"pack",-20}  levels  sizes           open (median)  walls (median)  difficulty median  min..max");
+        output.WriteLine($"{"pack",-20}  levels  sizes           open (median)  walls (median)  strokes (median)  difficulty median  min..max");
         foreach (var line in summaries)
         {
             output.WriteLine(line);
@@ -84,16 +84,16 @@ internal static class StatsCommand
         }
 
         var rows = new LevelStats?[texts.Count];
-        Parallel.For(0, texts.Count, () => new PathSolver(), (i, _, solver) =>
+        Parallel.For(0, texts.Count, () => (Counter: new StrokeCounter(), Player: new PathSolver()), (i, _, solvers) =>
         {
             if (texts[i] is { } text && CatalogueValidator.CheckLevel(text) is null && LevelTextParser.Parse(text).Level is { } level)
             {
                 var board = Board.FromLevel(level);
-                var count = solver.Count(board, SolutionCap, CountBudget);
-                rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, count, Difficulty.Measure(solver, board));
+                var count = solvers.Counter.Count(board, SolutionCap, CountBudget);
+                rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, count, Difficulty.Measure(solvers.Player, board));
             }
 
-            return solver;
+            return solvers;
         }, _ => { });
         return rows;
     }
@@ -109,7 +109,9 @@ internal static class StatsCommand
         var smallest = rows.MinBy(r => r.Width * r.Height)!;
         var largest = rows.MaxBy(r => r.Width * r.Height)!;
         var difficulty = rows.Select(r => r.Difficulty).ToList();
-        return string.Create(CultureInfo.InvariantCulture, $"{name,-20}  {rows.Count,6}  {smallest.Size + " .. " + largest.Size,-14}  {Median(rows.Select(r => (double)r.Open)),13:F0}  {Median(rows.Select(r => (double)r.Walls)),14:F0}  {Median(difficulty),17:F1}  {difficulty.Min():F1}..{difficulty.Max():F1}");
+        // A count cut short is a lower bound, so it sorts above an exact count of the same value.
+        var strokes = rows.OrderBy(r => r.Count.Solutions).ThenBy(r => r.Count.IsExact(SolutionCap) ? 0 : 1).ElementAt((rows.Count - 1) / 2).SolutionText;
+        return string.Create(CultureInfo.InvariantCulture, $"{name,-20}  {rows.Count,6}  {smallest.Size + " .. " + largest.Size,-14}  {Median(rows.Select(r => (double)r.Open)),13:F0}  {Median(rows.Select(r => (double)r.Walls)),14:F0}  {strokes,16}  {Median(difficulty),17:F1}  {difficulty.Min():F1}..{difficulty.Max():F1}");
     }
 
     private static double Median(IEnumerable<double> values)

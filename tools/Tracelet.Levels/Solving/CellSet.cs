@@ -144,6 +144,17 @@ internal readonly struct CellSet : IEquatable<CellSet>
 
     public override int GetHashCode() => HashCode.Combine(w0, w1, w2, w3);
 
+    /// <summary>A hash that is the same in every process (unlike <see cref="GetHashCode"/>), so tables keyed by it behave alike.</summary>
+    public ulong StableHash(ulong salt)
+    {
+        const ulong k = 0x9E3779B97F4A7C15UL;
+        var h = unchecked((salt + w0) * k);
+        h = unchecked((h ^ (h >> 29) ^ w1) * k);
+        h = unchecked((h ^ (h >> 29) ^ w2) * k);
+        h = unchecked((h ^ (h >> 29) ^ w3) * k);
+        return h ^ (h >> 32);
+    }
+
     public IEnumerable<int> Bits()
     {
         var rest = this;

@@ -19,7 +19,7 @@ internal static class Difficulty
         for (var t = 0; t < Trials; t++)
         {
             var random = new SplitMix(SplitMix.Derive(seed, t));
-            var result = solver.FindFirst(board, random, Pruning.Degree, TrialBudget, out _);
+            var result = solver.FindFirst(board, random, TrialBudget, out _);
             total += result.Solutions > 0 ? result.Nodes : TrialBudget;
         }
 

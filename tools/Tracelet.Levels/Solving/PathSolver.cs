@@ -3,51 +3,35 @@ using System.Runtime.CompilerServices;
 namespace Tracelet.Levels.Solving;
 
 /// <summary>
-/// Depth-first search for strokes from the start through every open cell (Hamiltonian paths).
-/// Strong pruning, used to count: checkerboard parity, the degree rule (every free cell but the
-/// stroke's end needs two exits, none may have zero) and connectivity of the free cells, the
-/// last tested by a flood fill only when the cell just left could have cut the free cells apart.
-/// Weak pruning keeps the degree rule only: a player who avoids obvious dead ends.
-/// One instance per thread; it keeps no state between calls but its counters.
+/// Depth-first search for a stroke from the start through every open cell, as a player who only
+/// avoids obvious dead ends would look for one: the degree rule alone (every free cell but the
+/// stroke's end needs two exits, none may have zero), moves in a seeded random or a fixed order.
+/// The generator's difficulty and zigzag tests rest on it, so its node counts must not change;
+/// counting uses <see cref="StrokeCounter"/>. One instance per thread.
 /// </summary>
 internal sealed class PathSolver
 {
-    private static readonly byte[] RingRuns = BuildRingRuns();
-
-    private CellSet boardCells;
-    private CellSet black;
     private long cap;
     private long budget;
     private long nodes;
     private long found;
     private bool exhausted;
-    private Pruning pruning;
     private int straightFirst;
-    private bool fewestExitsFirst;
     private SplitMix? order;
     private int[] path = [];
     private int depth;
-
-    /// <summary>Counts strokes from the start, stopping at <paramref name="cap"/> solutions or after <paramref name="nodeBudget"/> nodes.</summary>
-    public SearchResult Count(Board board, long cap, long nodeBudget)
-    {
-        Prepare(board, cap, nodeBudget, Pruning.Strong, random: null);
-        fewestExitsFirst = true;
-        var solutions = RootViable(board) ? Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) : 0;
-        return new SearchResult(solutions, nodes, exhausted);
-    }
 
     /// <summary>
     /// Finds one stroke, trying moves in the order drawn from <paramref name="random"/> (fixed order when none).
     /// The stroke's cell bits, start first, are in <paramref name="stroke"/> when one is found.
     /// </summary>
-    public SearchResult FindFirst(Board board, SplitMix? random, Pruning rules, long nodeBudget, out int[]? stroke)
+    public SearchResult FindFirst(Board board, SplitMix? random, long nodeBudget, out int[]? stroke)
     {
-        Prepare(board, 1, nodeBudget, rules, random);
+        Prepare(board, 1, nodeBudget, random);
         path = new int[board.OpenCount];
         path[0] = board.Start;
         depth = 1;
-        var found = ((rules & Pruning.Connectivity) == 0 || RootViable(board)) && Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
+        var found = Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
         stroke = found ? path : null;
         return new SearchResult(found ? 1 : 0, nodes, exhausted);
     }
@@ -58,7 +42,7 @@ internal sealed class PathSolver
     /// </summary>
     public bool IsZigzagFill(Board board, bool turnRightFirst)
     {
-        Prepare(board, 1, board.OpenCount + (board.OpenCount / 8) + 2, Pruning.Degree, random: null);
+        Prepare(board, 1, board.OpenCount + (board.OpenCount / 8) + 2, random: null);
         straightFirst = turnRightFirst ? 1 : 2;
         path = new int[board.OpenCount];
         path[0] = board.Start;
@@ -66,40 +50,17 @@ internal sealed class PathSolver
         return Search(board.Start, CellSet.AndNot(board.Open, CellSet.Single(board.Start))) > 0;
     }
 
-    private void Prepare(Board board, long solutionCap, long nodeBudget, Pruning rules, SplitMix? random)
+    private void Prepare(Board board, long solutionCap, long nodeBudget, SplitMix? random)
     {
-        boardCells = CellSet.Rectangle(board.Width, board.Height);
-        black = CellSet.Empty;
-        for (var r = 0; r < board.Height; r++)
-        {
-            for (var c = (r & 1); c < board.Width; c += 2)
-            {
-                black = black.With(CellSet.Bit(r, c));
-            }
-        }
-
         cap = solutionCap;
         budget = nodeBudget;
         nodes = 0;
         found = 0;
         exhausted = false;
-        pruning = rules;
         order = random;
         straightFirst = 0;
-        fewestExitsFirst = false;
         path = [];
         depth = 0;
-    }
-
-    private bool RootViable(Board board)
-    {
-        if (!board.Open.Contains(board.Start))
-        {
-            return false;
-        }
-
-        var free = CellSet.AndNot(board.Open, CellSet.Single(board.Start));
-        return free.IsEmpty || (IsConnected(board.Open, board.Start) && Viable(board.Start, free));
     }
 
     private long Search(int head, CellSet free)
@@ -152,17 +113,13 @@ internal sealed class PathSolver
         {
             OrderStraightFirst(moves[..count], head, head - path[depth - 2]);
         }
-        else if (fewestExitsFirst && count > 1)
-        {
-            OrderFewestExitsFirst(moves[..count], free);
-        }
 
         long total = 0;
         for (var i = 0; i < count; i++)
         {
             var next = moves[i];
             var rest = free.Without(next);
-            if (!rest.IsEmpty && !(Viable(next, rest) && ((pruning & Pruning.Connectivity) == 0 || StaysConnected(head, next, rest))))
+            if (!rest.IsEmpty && !Viable(next, rest))
             {
                 continue;
             }
@@ -182,26 +139,6 @@ internal sealed class PathSolver
         }
 
         return total;
-    }
-
-    // Counting visits every stroke anyway; trying the cell with the fewest exits first (hugging
-    // walls, as a careful player does) reaches the cap long before a blind order would.
-    private static void OrderFewestExitsFirst(Span<int> moves, CellSet free)
-    {
-        Span<int> exits = stackalloc int[4];
-        for (var i = 0; i < moves.Length; i++)
-        {
-            exits[i] = (CellSet.Single(moves[i]).Spread() & free).Count;
-        }
-
-        for (var i = 1; i < moves.Length; i++)
-        {
-            for (var j = i; j > 0 && exits[j] < exits[j - 1]; j--)
-            {
-                (moves[j], moves[j - 1]) = (moves[j - 1], moves[j]);
-                (exits[j], exits[j - 1]) = (exits[j - 1], exits[j]);
-            }
-        }
     }
 
     private void OrderStraightFirst(Span<int> moves, int head, int direction)
@@ -225,107 +162,11 @@ internal sealed class PathSolver
         }
     }
 
-    /// <summary>The degree rule, and parity when asked for, for a stroke whose head is at <paramref name="head"/>.</summary>
+    /// <summary>The degree rule for a stroke whose head is at <paramref name="head"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private bool Viable(int head, CellSet free)
+    private static bool Viable(int head, CellSet free)
     {
         var low = CellSet.LowDegree(free.With(head), free, out var isolated);
-        if (!isolated.IsEmpty || low.Count > 1)
-        {
-            return false;
-        }
-
-        if ((pruning & Pruning.Parity) != 0)
-        {
-            // The rest of the stroke alternates colours from the head, so the colour counts are
-            // fixed, and so is the colour of a forced end (the one cell with a single exit).
-            var length = free.Count + 1;
-            var headBlack = black.Contains(head);
-            var sameColour = (free & black).Count + (headBlack ? 1 : 0);
-            if (!headBlack)
-            {
-                sameColour = length - sameColour;
-            }
-
-            if (sameColour != (length + 1) / 2)
-            {
-                return false;
-            }
-
-            if (!low.IsEmpty && black.Contains(low.First()) != (headBlack == ((length & 1) == 1)))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Whether the free cells and the head stay one piece once <paramref name="left"/> is used up.</summary>
-    private bool StaysConnected(int left, int head, CellSet free)
-    {
-        var cells = free.With(head);
-        var ring = 0;
-        ReadOnlySpan<int> offsets = [-CellSet.Stride, -CellSet.Stride + 1, 1, CellSet.Stride + 1, CellSet.Stride, CellSet.Stride - 1, -1, -CellSet.Stride - 1];
-        for (var i = 0; i < 8; i++)
-        {
-            var bit = left + offsets[i];
-            if (bit >= 0 && bit < 256 && cells.Contains(bit))
-            {
-                ring |= 1 << i;
-            }
-        }
-
-        return RingRuns[ring] <= 1 || IsConnected(cells, head);
-    }
-
-    private bool IsConnected(CellSet cells, int from)
-    {
-        var reach = CellSet.Single(from);
-        while (true)
-        {
-            var grown = (reach.Spread() & cells) | reach;
-            if (grown == reach)
-            {
-                return reach == cells;
-            }
-
-            reach = grown;
-        }
-    }
-
-    // For each pattern of the 8 cells around a cell (N, NE, E, SE, S, SW, W, NW), how many separate
-    // groups of its orthogonal neighbours the pattern holds; a corner joins the two sides it touches.
-    private static byte[] BuildRingRuns()
-    {
-        var table = new byte[256];
-        for (var m = 0; m < 256; m++)
-        {
-            var kept = m;
-            for (var i = 1; i < 8; i += 2)
-            {
-                var before = (m >> (i - 1)) & 1;
-                var after = (m >> ((i + 1) & 7)) & 1;
-                if ((before & after) == 0)
-                {
-                    kept &= ~(1 << i);
-                }
-            }
-
-            var runs = 0;
-            for (var i = 0; i < 8; i++)
-            {
-                var on = (kept >> i) & 1;
-                var previous = (kept >> ((i + 7) & 7)) & 1;
-                if (on == 1 && previous == 0)
-                {
-                    runs++;
-                }
-            }
-
-            table[m] = (byte)(kept == 255 ? 1 : runs);
-        }
-
-        return table;
+        return isolated.IsEmpty && low.Count <= 1;
     }
 }
