@@ -78,10 +78,9 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
             return;
         }
 
-        var texture = textures.Get(item.Sprite);
         if (item.SliceScale > 0f)
         {
-            DrawSliced(item.Sprite, texture, r, item.SliceScale, color);
+            DrawSliced(item.Sprite, textures.Get(item.Sprite, r.Z, r.W), r, item.SliceScale, color);
             return;
         }
 
@@ -90,6 +89,8 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
         {
             return;
         }
+
+        var texture = textures.Get(item.Sprite, r.Z, r.W);
 
         var source = new Rectangle(0f, 0f, texture.Width * fill, texture.Height);
         if (item.Rotation == 0f)

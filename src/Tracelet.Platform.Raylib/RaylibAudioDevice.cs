@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the default sound device; none (and one log line) when there is no device.</summary>
     public static RaylibAudioDevice? TryOpen(DebugLog log)
     {
-        Raylib_cs.Raylib.InitAudioDevice();
+        AlsaMessages.SilencedWhile(Raylib_cs.Raylib.InitAudioDevice);
         if (!Raylib_cs.Raylib.IsAudioDeviceReady())
         {
             log.Warning("Tracelet: no sound device; the game runs silently.");

@@ -2,9 +2,16 @@ using System.Diagnostics;
 
 namespace Tracelet.Platform.Raylib;
 
-/// <summary>Finds the system's sans-serif font file: fontconfig first, then the usual folders.</summary>
+/// <summary>
+/// Finds the system's sans-serif font file: fontconfig first, then the usual folders. The
+/// environment variable <c>TRACELET_FONT_DIRS</c> (folders separated by the path separator)
+/// replaces the whole lookup with a search of those folders for a known font file; pointed
+/// at a folder with none, text falls back to raylib's built-in font.
+/// </summary>
 public static class SystemFontFinder
 {
+    public const string FoldersVariable = "TRACELET_FONT_DIRS";
+
     private static readonly string[] KnownFiles =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
@@ -16,8 +23,15 @@ public static class SystemFontFinder
         "/Library/Fonts/Arial.ttf",
     ];
 
+    private static readonly string[] KnownNames = ["DejaVuSans.ttf", "LiberationSans-Regular.ttf", "NotoSans-Regular.ttf", "segoeui.ttf", "Arial.ttf", "arial.ttf"];
+
     public static string? Find()
     {
+        if (Environment.GetEnvironmentVariable(FoldersVariable) is { } folders)
+        {
+            return FindIn(folders.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        }
+
         var fromFontconfig = AskFontconfig();
         if (fromFontconfig is not null && IsLoadable(fromFontconfig))
         {
@@ -38,6 +52,34 @@ public static class SystemFontFinder
         }
 
         return KnownFiles.FirstOrDefault(File.Exists);
+    }
+
+    /// <summary>The first known font file in or under the given folders, in the order of <see cref="KnownNames"/>.</summary>
+    public static string? FindIn(IEnumerable<string> folders)
+    {
+        var found = new List<string>();
+        foreach (var folder in folders)
+        {
+            try
+            {
+                found.AddRange(Directory.EnumerateFiles(folder, "*", new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true }));
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                // A folder that is missing or unreadable holds no font.
+            }
+        }
+
+        foreach (var name in KnownNames)
+        {
+            var match = found.FirstOrDefault(path => Path.GetFileName(path) == name);
+            if (match is not null)
+            {
+                return match;
+            }
+        }
+
+        return null;
     }
 
     private static bool IsLoadable(string path) =>

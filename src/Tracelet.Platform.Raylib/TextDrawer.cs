@@ -40,7 +40,10 @@ internal sealed unsafe class TextDrawer
         var font = fonts.Get((int)size);
         var glyphScale = size / Math.Max(1, font.BaseSize);
         var rect = item.Rect;
-        BreakLines(font, cache, glyphScale, text.Wrap ? rect.Z : float.MaxValue);
+
+        // The built-in font's glyphs have no gap of their own; raylib spaces them by a pixel at its base size.
+        var spacing = fonts.UsesSystemFont ? 0f : glyphScale;
+        BreakLines(font, cache, glyphScale, spacing, text.Wrap ? rect.Z : float.MaxValue);
         var lineHeight = size * 1.18f;
         var total = lines.Count * lineHeight;
         var y = rect.Y + ((rect.W - total) * AlignmentMath.FromTop(text.Alignment)) + ((lineHeight - size) * 0.5f);
@@ -50,13 +53,13 @@ internal sealed unsafe class TextDrawer
             foreach (var (start, count, width) in lines)
             {
                 var x = rect.X + ((rect.Z - width) * AlignmentMath.Horizontal(text.Alignment));
-                Raylib_cs.Raylib.DrawTextCodepoints(font, points + start, count, new Vector2(MathF.Round(x), MathF.Round(y)), size, 0f, color);
+                Raylib_cs.Raylib.DrawTextCodepoints(font, points + start, count, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
                 y += lineHeight;
             }
         }
     }
 
-    private void BreakLines(Font font, Encoded cache, float scale, float maxWidth)
+    private void BreakLines(Font font, Encoded cache, float scale, float spacing, float maxWidth)
     {
         lines.Clear();
         var points = cache.Codepoints;
@@ -70,14 +73,14 @@ internal sealed unsafe class TextDrawer
             var c = points[i];
             if (c == '\n')
             {
-                lines.Add((lineStart, i - lineStart, width));
+                AddLine(lineStart, i - lineStart, width, spacing);
                 lineStart = i + 1;
                 width = 0f;
                 lastSpace = -1;
                 continue;
             }
 
-            var advance = Advance(font, c) * scale;
+            var advance = (Advance(font, c) * scale) + spacing;
             if (c == ' ')
             {
                 lastSpace = i;
@@ -88,17 +91,17 @@ internal sealed unsafe class TextDrawer
             {
                 if (lastSpace > lineStart)
                 {
-                    lines.Add((lineStart, lastSpace - lineStart, widthAtSpace));
+                    AddLine(lineStart, lastSpace - lineStart, widthAtSpace, spacing);
                     lineStart = lastSpace + 1;
                     width = 0f;
                     for (var j = lineStart; j < i; j++)
                     {
-                        width += Advance(font, points[j]) * scale;
+                        width += (Advance(font, points[j]) * scale) + spacing;
                     }
                 }
                 else
                 {
-                    lines.Add((lineStart, i - lineStart, width));
+                    AddLine(lineStart, i - lineStart, width, spacing);
                     lineStart = i;
                     width = 0f;
                 }
@@ -109,8 +112,12 @@ internal sealed unsafe class TextDrawer
             width += advance;
         }
 
-        lines.Add((lineStart, length - lineStart, width));
+        AddLine(lineStart, length - lineStart, width, spacing);
     }
+
+    /// <summary>Keeps a line, its width without the gap after its last glyph.</summary>
+    private void AddLine(int start, int count, float width, float spacing) =>
+        lines.Add((start, count, count > 0 ? MathF.Max(0f, width - spacing) : 0f));
 
     private static float Advance(Font font, int codepoint)
     {

@@ -3,42 +3,29 @@ using Tracelet.Platform.Rendering;
 
 namespace Tracelet.Platform.Raylib;
 
-/// <summary>Uploads each sprite to a texture once, again only when its pixels change.</summary>
+/// <summary>
+/// Uploads each sprite once, again only when its pixels change. Pictures that may be drawn
+/// much smaller than made (power-of-two sides, not sliced) also get half-size levels, and a
+/// draw picks the level that suits its size.
+/// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private readonly List<Texture2D> textures = [];
+    private readonly List<Texture2D[]> textures = [];
     private readonly List<int> versions = [];
     private readonly List<Sprite> owners = [];
 
-    public Texture2D Get(Sprite sprite)
+    /// <summary>The texture to draw the sprite from at the given size in pixels.</summary>
+    public Texture2D Get(Sprite sprite, float drawnWidth, float drawnHeight)
     {
-        var handle = sprite.BackendHandle;
-        if (handle >= 0 && handle < owners.Count && owners[handle] == sprite)
-        {
-            if (versions[handle] == sprite.Version)
-            {
-                return textures[handle];
-            }
-
-            Raylib_cs.Raylib.UnloadTexture(textures[handle]);
-            textures[handle] = Upload(sprite);
-            versions[handle] = sprite.Version;
-            return textures[handle];
-        }
-
-        var texture = Upload(sprite);
-        sprite.BackendHandle = textures.Count;
-        textures.Add(texture);
-        versions.Add(sprite.Version);
-        owners.Add(sprite);
-        return texture;
+        var levels = Levels(sprite);
+        return levels[SpriteLevels.LevelFor(sprite.Width, sprite.Height, drawnWidth, drawnHeight, levels.Length)];
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures)
+        foreach (var levels in textures)
         {
-            Raylib_cs.Raylib.UnloadTexture(texture);
+            Unload(levels);
         }
 
         foreach (var owner in owners)
@@ -51,32 +38,74 @@ internal sealed unsafe class TextureCache : IDisposable
         versions.Clear();
     }
 
-    private static Texture2D Upload(Sprite sprite)
+    private Texture2D[] Levels(Sprite sprite)
     {
-        fixed (byte* pixels = sprite.Pixels)
+        var handle = sprite.BackendHandle;
+        if (handle >= 0 && handle < owners.Count && owners[handle] == sprite)
+        {
+            if (versions[handle] == sprite.Version)
+            {
+                return textures[handle];
+            }
+
+            Unload(textures[handle]);
+            textures[handle] = Upload(sprite);
+            versions[handle] = sprite.Version;
+            return textures[handle];
+        }
+
+        var uploaded = Upload(sprite);
+        sprite.BackendHandle = textures.Count;
+        textures.Add(uploaded);
+        versions.Add(sprite.Version);
+        owners.Add(sprite);
+        return uploaded;
+    }
+
+    private static Texture2D[] Upload(Sprite sprite)
+    {
+        var shrinks = IsPowerOfTwo(sprite.Width) && IsPowerOfTwo(sprite.Height) && !sprite.IsSliced;
+        var levels = new Texture2D[shrinks ? SpriteLevels.CountFor(sprite.Width, sprite.Height) : 1];
+        var pixels = sprite.Pixels;
+        var (width, height) = (sprite.Width, sprite.Height);
+        for (var level = 0; level < levels.Length; level++)
+        {
+            if (level > 0)
+            {
+                pixels = SpriteLevels.Halve(pixels, width, height);
+                (width, height) = (width / 2, height / 2);
+            }
+
+            levels[level] = UploadLevel(pixels, width, height);
+        }
+
+        return levels;
+    }
+
+    private static Texture2D UploadLevel(byte[] pixels, int width, int height)
+    {
+        fixed (byte* data = pixels)
         {
             var image = new Image
             {
-                Data = pixels,
-                Width = sprite.Width,
-                Height = sprite.Height,
+                Data = data,
+                Width = width,
+                Height = height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib_cs.Raylib.LoadTextureFromImage(image);
-            if (IsPowerOfTwo(sprite.Width) && IsPowerOfTwo(sprite.Height) && !sprite.IsSliced)
-            {
-                // Mipmaps keep icons smooth when drawn much smaller than they were made.
-                Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
-                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            }
-            else
-            {
-                Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-            }
-
+            Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
+        }
+    }
+
+    private static void Unload(Texture2D[] levels)
+    {
+        foreach (var texture in levels)
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
         }
     }
 

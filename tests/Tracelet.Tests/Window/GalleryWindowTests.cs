@@ -4,6 +4,7 @@ using Tracelet.Game.Art;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Interface;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
@@ -55,6 +56,20 @@ public sealed class GalleryWindowTests : IDisposable
         Near(Palette.Coral, png.At((int)(play.X + (play.Z * 0.97f)), (int)(play.Y + (play.W * 0.5f))), tolerance: 30);
     }
 
+    [Fact]
+    public void Without_a_system_font_text_falls_back_to_the_built_in_font()
+    {
+        var shot = Path.Combine(folder, "fallback.png");
+        var noFonts = Directory.CreateDirectory(Path.Combine(folder, "no-fonts")).FullName;
+        var (code, log) = RunUnderXvfb("1280x1024", [new(SystemFontFinder.FoldersVariable, noFonts)], "--gallery", "--frames", "30", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        Assert.True(code == 0, log);
+        Assert.Single(log.Split('\n'), line => line.Contains("built-in font", StringComparison.Ordinal));
+        Assert.DoesNotContain("text font", log, StringComparison.Ordinal);
+        var png = PngImage.Read(shot);
+        var title = HeadlessLayout(540, 960)["Title"];
+        Assert.True(CountDark(png, title) > 200, "the title text is not drawn");
+    }
+
     /// <summary>Where the gallery's objects are on a screen of the given size, laid out by the headless host.</summary>
     private static Dictionary<string, Vector4> HeadlessLayout(int width, int height)
     {
@@ -100,7 +115,9 @@ public sealed class GalleryWindowTests : IDisposable
         return count;
     }
 
-    private static (int Code, string Log) RunUnderXvfb(string screen, params string[] args)
+    private static (int Code, string Log) RunUnderXvfb(string screen, params string[] args) => RunUnderXvfb(screen, [], args);
+
+    private static (int Code, string Log) RunUnderXvfb(string screen, KeyValuePair<string, string>[] environment, params string[] args)
     {
         using var display = VirtualDisplay.Start(screen);
         var start = new ProcessStartInfo("dotnet")
@@ -110,6 +127,11 @@ public sealed class GalleryWindowTests : IDisposable
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display.Name;
+        foreach (var (name, value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"));
         foreach (var a in args)
         {
