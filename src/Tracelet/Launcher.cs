@@ -83,12 +83,7 @@ internal static class Launcher
         }
 
         GalleryScene.Compose(host.Engine);
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
+        using var stop = StopOnInterrupt();
         host.Run(stop.Token);
         preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
@@ -97,17 +92,24 @@ internal static class Launcher
 
     private static void RunInRealTime(HeadlessHost host)
     {
-        using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
+        using var stop = StopOnInterrupt();
         var step = TimeSpan.FromSeconds(host.TimeStep);
         while (!stop.IsCancellationRequested)
         {
             host.Step();
             stop.Token.WaitHandle.WaitOne(step);
         }
+    }
+
+    /// <summary>A token that Ctrl+C cancels, so the run ends through its normal path and flushes the preferences.</summary>
+    private static CancellationTokenSource StopOnInterrupt()
+    {
+        var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        return stop;
     }
 }

@@ -130,11 +130,8 @@ public sealed partial class Engine
     }
 
     /// <summary>Copies an object (usually a template) with its children and components at a world position and rotation.</summary>
-    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var copy = ObjectCloner.Copy(this, original, parent, position, rotation);
-        return copy;
-    }
+    public SceneObject Instantiate(SceneObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCloner.Copy(this, original, parent, position, rotation);
 
     public void Destroy(SceneObject? sceneObject)
     {
