@@ -36,6 +36,10 @@ public class LevelTextParserTests
     [InlineData("3,-2,0", 1, "height -2 is below 1")]
     [InlineData("3,2,0,6", 3, "cell id 6 is outside 0 to 5")]
     [InlineData("3,2,-1", 2, "cell id -1 is outside 0 to 5")]
+    [InlineData("3,2,9,x", 2, "cell id 9 is outside 0 to 5")]
+    [InlineData("3,2,0,99,,", 3, "cell id 99 is outside 0 to 5")]
+    [InlineData("0,x", 0, "width 0 is below 1")]
+    [InlineData("3,x", 1, "not a decimal integer")]
     public void BrokenTextsNameTheFirstBadFieldAndWhy(string text, int field, string reason)
     {
         var result = LevelTextParser.Parse(text);

@@ -149,6 +149,54 @@ public class TimerTests
         Assert.Equal(0, Timer.manager!.Count);
     }
 
+    [Theory]
+    [InlineData("cancel")]
+    [InlineData("destroy owner")]
+    public void A_timer_ended_from_inside_its_own_progress_callback_never_fires(string how)
+    {
+        var host = GameHost.Create();
+        var owner = host.Engine.CreateObject("owner").AddComponent<DonotDestroyOnLoad>();
+        var fired = false;
+        Timer? timer = null;
+        timer = Timer.Register(0f, () => fired = true, _ =>
+        {
+            if (how == "cancel")
+            {
+                timer!.Cancel();
+            }
+            else
+            {
+                host.Engine.Destroy(owner.SceneObject);
+            }
+        }, autoDestroyOwner: owner);
+
+        host.Step(3);
+
+        Assert.False(fired);
+        Assert.True(timer.isDone);
+    }
+
+    [Fact]
+    public void A_throwing_progress_callback_is_logged_per_throw_and_the_timer_still_completes()
+    {
+        var host = GameHost.Create(out var log);
+        var fired = 0;
+        var calls = 0;
+        var timer = Timer.Register(0.05f, () => fired++, _ =>
+        {
+            calls++;
+            throw new InvalidOperationException("broken progress");
+        });
+
+        host.Step(10);
+
+        Assert.Equal(1, fired);
+        Assert.True(timer.isCompleted);
+        Assert.InRange(calls, 3, 4);
+        Assert.Equal(calls, log.Count(Platform.Diagnostics.LogLevel.Error));
+        Assert.True(log.Contains("broken progress"));
+    }
+
     [Fact]
     public void Real_time_timers_use_the_real_clock()
     {

@@ -80,6 +80,37 @@ public class LifecycleTests
         Assert.Equal(["late.disable", "s.first", "s.frame1", "late.enable", "s.frame2", "late.first", "late.frame2", "new.first", "new.frame2"], journal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_child_that_flips_its_parent_while_the_parent_is_shown_or_hidden_leaves_the_tree_consistent(bool showing)
+    {
+        var host = TestHost.Create();
+        var parent = host.Engine.CreateObject("parent");
+        var first = host.Engine.CreateObject("first", parent.Transform);
+        var middle = host.Engine.CreateObject("middle", first.Transform);
+        var last = host.Engine.CreateObject("last", parent.Transform);
+        var lastRecorder = last.AddComponent<Recorder>();
+        var flipper = middle.AddComponent<Recorder>();
+        if (showing)
+        {
+            parent.SetActive(false);
+            flipper.OnEnableAction = () => parent.SetActive(false);
+        }
+        else
+        {
+            flipper.OnDisableAction = () => parent.SetActive(true);
+        }
+
+        parent.SetActive(showing);
+
+        var parentActive = parent.ActiveInHierarchy;
+        Assert.Equal(!showing, parentActive);
+        Assert.All([first, middle, last], o => Assert.Equal(parentActive, o.ActiveInHierarchy));
+        Assert.Equal(parentActive, lastRecorder.IsActiveAndEnabled);
+        Assert.Equal(parentActive, lastRecorder.Journal[^1] == "r.enable");
+    }
+
     [Fact]
     public void An_exception_in_a_callback_ends_that_callback_only_and_is_logged()
     {

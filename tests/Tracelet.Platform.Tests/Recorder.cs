@@ -13,6 +13,8 @@ internal sealed class Recorder : Component
 
     public Action? OnEnableAction { get; set; }
 
+    public Action? OnDisableAction { get; set; }
+
     protected internal override void OnCreate() => Journal.Add($"{Tag}.create");
 
     protected internal override void OnFirstFrame() => Journal.Add($"{Tag}.first");
@@ -23,7 +25,11 @@ internal sealed class Recorder : Component
         OnEnableAction?.Invoke();
     }
 
-    protected internal override void OnDisable() => Journal.Add($"{Tag}.disable");
+    protected internal override void OnDisable()
+    {
+        Journal.Add($"{Tag}.disable");
+        OnDisableAction?.Invoke();
+    }
 
     protected internal override void OnFrame()
     {

@@ -87,6 +87,48 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_copy_gets_its_own_dictionaries_sets_queues_and_stacks_pointed_into_the_copy()
+    {
+        var host = TestHost.Create();
+        var engine = host.Engine;
+        var template = engine.CreateTemplate("Holder");
+        var child = engine.CreateTemplateChild(template, "child");
+        var holder = template.AddComponent<Collections>();
+        holder.ByName = new Dictionary<string, Transform>(StringComparer.OrdinalIgnoreCase) { ["child"] = child.Transform };
+        holder.Members.Add(child.Transform);
+        holder.Waiting.Enqueue(child.Transform);
+        holder.Waiting.Enqueue(template.Transform);
+        holder.Undo.Push(1);
+        holder.Undo.Push(2);
+
+        var copy = engine.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        var copied = copy.GetComponent<Collections>()!;
+        var copiedChild = copy.Transform.GetChild(0);
+
+        Assert.NotSame(holder.ByName, copied.ByName);
+        Assert.Same(copiedChild, copied.ByName["CHILD"]); // the comparer came along
+        Assert.NotSame(holder.Members, copied.Members);
+        Assert.Same(copiedChild, Assert.Single(copied.Members));
+        Assert.NotSame(holder.Waiting, copied.Waiting);
+        Assert.Equal([copiedChild, copy.Transform], copied.Waiting);
+        Assert.NotSame(holder.Undo, copied.Undo);
+        Assert.Equal([2, 1], copied.Undo);
+        copied.Undo.Pop();
+        Assert.Equal(2, holder.Undo.Count);
+    }
+
+    [Fact]
+    public void Copying_a_collection_type_it_cannot_copy_is_refused_loudly()
+    {
+        var host = TestHost.Create();
+        var template = host.Engine.CreateTemplate("Odd");
+        template.AddComponent<OddCollection>();
+
+        var refusal = Assert.Throws<NotSupportedException>(() => host.Engine.Instantiate(template, Vector3.Zero, Quaternion.Identity));
+        Assert.Contains("ConcurrentQueue", refusal.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Loading_a_scene_destroys_everything_but_objects_kept_across_loads()
     {
         var engine = TestHost.Create().Engine;
@@ -108,6 +150,19 @@ public class SceneTests
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, was {actual}");
+
+    private sealed class Collections : Component
+    {
+        public Dictionary<string, Transform> ByName = [];
+        public HashSet<Transform> Members = [];
+        public Queue<Transform> Waiting = [];
+        public Stack<int> Undo = [];
+    }
+
+    private sealed class OddCollection : Component
+    {
+        public System.Collections.Concurrent.ConcurrentQueue<int> Items = [];
+    }
 
     private sealed class Linked : Component
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
 using Tracelet.Platform.Tweening;
 
 namespace Tracelet.Platform.Tests;
@@ -84,6 +85,109 @@ public class TweenTests
         host.StepSeconds(1.1f);
         Assert.Equal(10f, panel.Transform.LocalPosition.X);
         Assert.True(anim.Tween.IsComplete);
+    }
+
+    [Fact]
+    public void Tween_components_on_one_object_play_apart_and_a_routine_waits_for_one_of_them()
+    {
+        var host = TestHost.Create();
+        var panel = host.Engine.CreateObject("panel");
+        var move = Component(panel, TweenProperty.LocalPosition, new Vector4(10, 0, 0, 0), 0.5f);
+        var grow = Component(panel, TweenProperty.Scale, new Vector4(2f), 1f);
+        var waiter = panel.AddComponent<Tinted>();
+        var resumedAt = -1f;
+        waiter.StartRoutine(WaitFor(grow.Tween, () => resumedAt = host.Engine.Clock.Time));
+
+        move.PlayForward();
+        grow.PlayForward();
+        host.StepSeconds(0.6f);
+        Assert.Equal(10f, panel.Transform.LocalPosition.X);
+        Assert.Equal(1.6f, panel.Transform.LocalScale.X, 0.05f);
+        Assert.Equal(-1f, resumedAt);
+
+        host.StepSeconds(0.5f);
+        Assert.Equal(2f, panel.Transform.LocalScale.X);
+        Assert.InRange(resumedAt, 1f, 1.05f);
+        Assert.Equal([move, grow], panel.GetComponents<TweenComponent>());
+    }
+
+    [Fact]
+    public void A_test_can_seek_a_tween_and_complete_it_whichever_way_it_is_playing()
+    {
+        var host = TestHost.Create();
+        var panel = host.Engine.CreateObject("panel");
+        var move = Component(panel, TweenProperty.LocalPosition, new Vector4(10, 0, 0, 0), 1f);
+        move.SetDelay(0.5f);
+
+        move.Restart();
+        move.Tween.Seek(0.25f);
+        Assert.Equal(2.5f, panel.Transform.LocalPosition.X, 0.01f);
+        host.Step();
+        Assert.True(panel.Transform.LocalPosition.X > 2.5f); // the delay was passed over
+
+        host.Engine.Tweens.CompleteAll();
+        Assert.Equal(10f, panel.Transform.LocalPosition.X);
+        Assert.True(move.Tween.IsComplete);
+
+        move.SmoothRewind();
+        host.Step();
+        move.Tween.Complete();
+        Assert.Equal(0f, panel.Transform.LocalPosition.X);
+        Assert.False(move.Tween.IsPlaying);
+    }
+
+    [Fact]
+    public void Gathering_finds_the_tween_components_of_a_root_and_its_active_descendants_only()
+    {
+        var host = TestHost.Create();
+        var root = host.Engine.CreateObject("window");
+        var own = Component(root, TweenProperty.Scale, Vector4.One, 0.3f);
+        var shown = host.Engine.CreateObject("shown", root.Transform);
+        var child = Component(shown, TweenProperty.Scale, Vector4.One, 0.5f);
+        var hidden = host.Engine.CreateObject("hidden", root.Transform);
+        Component(hidden, TweenProperty.Scale, Vector4.One, 2f);
+        hidden.SetActive(false);
+
+        var gathered = TweenComponent.Gather(root, [child]);
+
+        Assert.Equal([own, child], gathered);
+    }
+
+    [Fact]
+    public void A_component_played_on_enable_starts_again_at_every_showing()
+    {
+        var host = TestHost.Create();
+        var popup = host.Engine.CreateObject("popup");
+        var pop = Component(popup, TweenProperty.Scale, new Vector4(1f), 0.2f);
+        pop.From = new Vector4(0.5f);
+        pop.IsPlayedOnEnable = true;
+        popup.SetActive(false);
+
+        foreach (var showing in new[] { 1, 2 })
+        {
+            popup.SetActive(true);
+            Assert.Equal(0.5f, popup.Transform.LocalScale.X);
+            host.StepSeconds(0.25f);
+            Assert.Equal(1f, popup.Transform.LocalScale.X);
+            popup.SetActive(false);
+        }
+    }
+
+    private static TweenComponent Component(SceneObject target, TweenProperty property, Vector4 to, float duration)
+    {
+        var component = target.AddComponent<TweenComponent>();
+        component.Property = property;
+        component.From = property == TweenProperty.Scale ? Vector4.One : Vector4.Zero;
+        component.To = to;
+        component.Duration = duration;
+        component.Ease = Ease.Linear;
+        return component;
+    }
+
+    private static IEnumerator<Wait> WaitFor(Tween tween, Action resumed)
+    {
+        yield return Wait.For(tween);
+        resumed();
     }
 
     [Fact]

@@ -16,13 +16,11 @@ public static class LevelTextParser
             return LevelParseResult.Failure(0, "empty text");
         }
 
+        // Fields are checked in text order, so the first unusable one is the one named.
         var fields = text.Split(',');
-        if (fields.Length < 3)
-        {
-            return LevelParseResult.Failure(fields.Length, fields.Length < 2 ? "missing height (field 1)" : "missing start cell (field 2)");
-        }
-
-        var values = new int[fields.Length];
+        var cells = new int[Math.Max(0, fields.Length - 2)];
+        var width = 0;
+        var height = 0;
         for (var i = 0; i < fields.Length; i++)
         {
             var field = fields[i].Trim();
@@ -36,34 +34,38 @@ public static class LevelTextParser
                 return LevelParseResult.Failure(i, $"not a decimal integer: \"{Shorten(field)}\"");
             }
 
-            if (!int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i]))
+            if (!int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             {
                 return LevelParseResult.Failure(i, $"integer out of range: \"{Shorten(field)}\"");
             }
-        }
 
-        var width = values[0];
-        var height = values[1];
-        if (width < 1)
-        {
-            return LevelParseResult.Failure(0, $"width {width} is below 1");
-        }
-
-        if (height < 1)
-        {
-            return LevelParseResult.Failure(1, $"height {height} is below 1");
-        }
-
-        var cellCount = (long)width * height;
-        var cells = new int[values.Length - 2];
-        for (var i = 2; i < values.Length; i++)
-        {
-            if (values[i] < 0 || values[i] >= cellCount)
+            switch (i)
             {
-                return LevelParseResult.Failure(i, $"cell id {values[i]} is outside 0 to {cellCount - 1}");
-            }
+                case 0 when value < 1:
+                    return LevelParseResult.Failure(0, $"width {value} is below 1");
+                case 0:
+                    width = value;
+                    break;
+                case 1 when value < 1:
+                    return LevelParseResult.Failure(1, $"height {value} is below 1");
+                case 1:
+                    height = value;
+                    break;
+                default:
+                    var cellCount = (long)width * height;
+                    if (value < 0 || value >= cellCount)
+                    {
+                        return LevelParseResult.Failure(i, $"cell id {value} is outside 0 to {cellCount - 1}");
+                    }
 
-            cells[i - 2] = values[i];
+                    cells[i - 2] = value;
+                    break;
+            }
+        }
+
+        if (fields.Length < 3)
+        {
+            return LevelParseResult.Failure(fields.Length, fields.Length < 2 ? "missing height (field 1)" : "missing start cell (field 2)");
         }
 
         return LevelParseResult.Success(new LevelText(width, height, cells));

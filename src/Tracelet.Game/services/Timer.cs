@@ -88,7 +88,24 @@ public sealed class Timer
         }
 
         lastUpdateTime = Now;
-        onUpdate?.Invoke(GetTimeElapsed());
+        if (onUpdate is not null)
+        {
+            try
+            {
+                onUpdate(GetTimeElapsed());
+            }
+            catch (Exception exception)
+            {
+                // A broken progress report must not keep the timer from completing.
+                Engine.Current.Log.Exception(exception, "TimerManager/Timer.onUpdate");
+            }
+
+            if (isDone)
+            {
+                return; // cancelled, or its owner destroyed, from inside the progress callback
+            }
+        }
+
         var now = Now;
         if (now >= startTime + duration)
         {

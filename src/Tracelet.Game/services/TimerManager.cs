@@ -29,7 +29,7 @@ public sealed class TimerManager : Component
             catch (Exception exception)
             {
                 // One failing callback must not stop the other timers.
-                Engine.Log.Exception(exception, "Timer callback");
+                Engine.Log.Exception(exception, Describe("timer callback"));
             }
         }
 

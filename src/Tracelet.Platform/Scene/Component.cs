@@ -186,6 +186,9 @@ public abstract class Component
     {
     }
 
+    /// <summary>Names a callback of this component in log lines: object/component.callback.</summary>
+    public string Describe(string callback) => $"{sceneObject?.Name ?? "(detached)"}/{GetType().Name}.{callback}";
+
     internal void Bind(SceneObject owner) => sceneObject = owner;
 
     internal Component CloneShallow() => (Component)MemberwiseClone();

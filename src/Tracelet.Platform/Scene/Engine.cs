@@ -282,7 +282,7 @@ public sealed partial class Engine
         }
         catch (Exception exception)
         {
-            Log.Exception(exception, $"{callback} of {component.GetType().Name} on '{component.SceneObject.Name}'");
+            Log.Exception(exception, component.Describe("On" + callback));
         }
     }
 
@@ -335,6 +335,13 @@ public sealed partial class Engine
 
         foreach (var child in children.ToArray())
         {
+            // A callback below may have flipped this object back; the call that did it has
+            // already brought every child in line, so carrying on would undo that.
+            if (sceneObject.ActiveInHierarchy != active)
+            {
+                return;
+            }
+
             if (child.SceneObject.Transform.Parent == sceneObject.Transform)
             {
                 PropagateActivation(child.SceneObject, active && child.SceneObject.ActiveSelf);

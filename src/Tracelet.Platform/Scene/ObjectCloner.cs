@@ -8,7 +8,8 @@ namespace Tracelet.Platform.Scene;
 /// <summary>
 /// Copies an object tree with its components. Fields are copied as the original holds them;
 /// references to objects, transforms and components inside the copied tree are pointed at
-/// their copies, lists and arrays are copied (so copies never share one), and delegates bound
+/// their copies, lists, arrays, dictionaries, sets, queues and stacks are copied (so copies
+/// never share one; other collection types are refused), and delegates bound
 /// to components of the tree are rebound to the copies. Other references (sprites, clips,
 /// configuration records) are shared. State a copy must own alone belongs in OnCreate.
 /// </summary>
@@ -62,7 +63,7 @@ internal static class ObjectCloner
             }
             catch (Exception exception)
             {
-                engine.Log.Exception(exception, $"OnCopied of {clone.GetType().Name} on '{clone.SceneObject.Name}'");
+                engine.Log.Exception(exception, clone.Describe("OnCopied"));
             }
         }
 
@@ -156,17 +157,66 @@ internal static class ObjectCloner
                 }
 
                 return arrayCopy;
-            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            case IList list when IsGeneric(value, typeof(List<>)):
                 var listCopy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
                 foreach (var element in list)
                 {
-                    listCopy.Add(element is null || element.GetType().IsValueType ? element : MapValue(element, map));
+                    listCopy.Add(MapElement(element, map));
                 }
 
                 return listCopy;
+            case IDictionary dictionary when IsGeneric(value, typeof(Dictionary<,>)):
+                var dictionaryCopy = (IDictionary)Activator.CreateInstance(value.GetType(), ComparerOf(value))!;
+                foreach (DictionaryEntry entry in dictionary)
+                {
+                    dictionaryCopy.Add(MapElement(entry.Key, map)!, MapElement(entry.Value, map));
+                }
+
+                return dictionaryCopy;
+            case IEnumerable set when IsGeneric(value, typeof(HashSet<>)):
+                return CopyThrough(value, set, map, "Add", ComparerOf(value));
+            case IEnumerable queue when IsGeneric(value, typeof(Queue<>)):
+                return CopyThrough(value, queue, map, "Enqueue", null);
+            case IEnumerable stack when IsGeneric(value, typeof(Stack<>)):
+                // A stack enumerates from its top; pushing in reverse keeps the order.
+                var items = new List<object?>();
+                foreach (var element in stack)
+                {
+                    items.Add(element);
+                }
+
+                items.Reverse();
+                return CopyThrough(value, items, map, "Push", null);
+            case IEnumerable when value is not string:
+                // Sharing a mutable collection between original and copy would tie their states together.
+                throw new NotSupportedException($"A field holding a {value.GetType().Name} cannot be copied with its object; use a list, array, dictionary, set, queue or stack, or fill it in OnCreate.");
             default:
                 return value;
         }
+    }
+
+    private static object? MapElement(object? element, Dictionary<object, object> map) =>
+        element is null || element.GetType().IsValueType ? element : MapValue(element, map);
+
+    private static bool IsGeneric(object value, Type definition) =>
+        value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
+
+    private static object? ComparerOf(object collection) =>
+        collection.GetType().GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public)?.GetValue(collection);
+
+    private static object CopyThrough(object original, IEnumerable source, Dictionary<object, object> map, string addName, object? comparer)
+    {
+        var type = original.GetType();
+        var copy = comparer is null ? Activator.CreateInstance(type)! : Activator.CreateInstance(type, comparer)!;
+        var add = type.GetMethod(addName, [type.GetGenericArguments()[0]])!;
+        var argument = new object?[1];
+        foreach (var element in source)
+        {
+            argument[0] = MapElement(element, map);
+            add.Invoke(copy, argument);
+        }
+
+        return copy;
     }
 
     private static Delegate? MapDelegate(Delegate callback, Dictionary<object, object> map)

@@ -72,6 +72,22 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>Every component of the type on this object, in the order added.</summary>
+    public List<T> GetComponents<T>(List<T>? results = null)
+        where T : class
+    {
+        results ??= [];
+        foreach (var component in components)
+        {
+            if (component is T match && !component.IsDestroyed)
+            {
+                results.Add(match);
+            }
+        }
+
+        return results;
+    }
+
     /// <summary>The first component of the type on this object or below it, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
         where T : class

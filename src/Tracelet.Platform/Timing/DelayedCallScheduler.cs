@@ -56,7 +56,7 @@ public sealed class DelayedCallScheduler
             }
             catch (Exception exception)
             {
-                engine.Log.Exception(exception, $"Delayed call on {call.Owner.SceneObject.Name} ({call.Owner.GetType().Name})");
+                engine.Log.Exception(exception, call.Owner.Describe("delayed call"));
             }
         }
 

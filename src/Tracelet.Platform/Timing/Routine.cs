@@ -51,7 +51,7 @@ public sealed class Routine
         }
         catch (Exception exception)
         {
-            engine.Log.Exception(exception, $"Routine on {Owner.SceneObject.Name} ({Owner.GetType().Name})");
+            engine.Log.Exception(exception, Owner.Describe("routine"));
             more = false;
         }
 
@@ -86,13 +86,15 @@ public sealed class Routine
                 }
                 catch (Exception exception)
                 {
-                    engine.Log.Exception(exception, $"Routine condition on {Owner.SceneObject.Name}");
+                    engine.Log.Exception(exception, Owner.Describe("routine condition"));
                     Stop();
                     return false;
                 }
 
             case WaitKind.Routine:
                 return Current.Routine is null || Current.Routine.IsFinished;
+            case WaitKind.Tween:
+                return Current.Tween is null || !Current.Tween.IsPlaying;
             default:
                 return true;
         }

@@ -1,3 +1,5 @@
+using Tracelet.Platform.Tweening;
+
 namespace Tracelet.Platform.Timing;
 
 /// <summary>
@@ -6,12 +8,13 @@ namespace Tracelet.Platform.Timing;
 /// </summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, float seconds, Func<bool>? condition, Routine? routine)
+    private Wait(WaitKind kind, float seconds, Func<bool>? condition, Routine? routine, Tween? tween = null)
     {
         Kind = kind;
         Duration = seconds;
         Condition = condition;
         Routine = routine;
+        Tween = tween;
     }
 
     public WaitKind Kind { get; }
@@ -21,6 +24,8 @@ public readonly struct Wait
     public Func<bool>? Condition { get; }
 
     public Routine? Routine { get; }
+
+    public Tween? Tween { get; }
 
     public static Wait NextFrame => default;
 
@@ -32,4 +37,7 @@ public readonly struct Wait
 
     /// <summary>Waits until another routine has ended.</summary>
     public static Wait For(Routine routine) => new(WaitKind.Routine, 0f, null, routine);
+
+    /// <summary>Waits until a tween no longer plays: finished, rewound to its start, paused or killed.</summary>
+    public static Wait For(Tween tween) => new(WaitKind.Tween, 0f, null, null, tween);
 }

@@ -6,4 +6,5 @@ public enum WaitKind
     Seconds,
     Until,
     Routine,
+    Tween,
 }

@@ -109,7 +109,10 @@ public abstract class Tween
 
     public void Pause() => direction = 0;
 
-    /// <summary>Jumps to the end of the last loop (endless tweens to the end of this one).</summary>
+    /// <summary>
+    /// Ends the current motion at once: a tween playing forwards jumps to the end of its last
+    /// loop (an endless one to the end of this loop), one rewinding jumps back to its start.
+    /// </summary>
     public void Complete()
     {
         if (IsKilled)
@@ -117,9 +120,33 @@ public abstract class Tween
             return;
         }
 
+        if (direction < 0)
+        {
+            delayLeft = 0f;
+            Elapsed = 0f;
+            CompletedLoops = 0;
+            direction = 0;
+            ApplyEased(0f);
+            return;
+        }
+
+        delayLeft = 0f;
         Elapsed = Duration;
         ApplyEased(1f);
         Finish();
+    }
+
+    /// <summary>Puts the tween at a moment of its current loop, in seconds from its start, and applies it; it keeps playing from there if it was.</summary>
+    public void Seek(float seconds)
+    {
+        if (IsKilled)
+        {
+            return;
+        }
+
+        delayLeft = 0f;
+        Elapsed = Math.Clamp(seconds, 0f, Duration);
+        ApplyEased(Progress);
     }
 
     /// <summary>Stops the tween for good where it is.</summary>

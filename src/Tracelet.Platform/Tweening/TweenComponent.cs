@@ -31,6 +31,16 @@ public sealed class TweenComponent : Component
 
     public bool IsAutoPlay { get; set; }
 
+    /// <summary>Plays from the start, with its delay, every time the object is shown (popups); the first showing included.</summary>
+    public bool IsPlayedOnEnable { get; set; }
+
+    /// <summary>The tween components on a root and its active descendants, depth first, as a window transition gathers them.</summary>
+    public static List<TweenComponent> Gather(SceneObject root, List<TweenComponent> into)
+    {
+        into.Clear();
+        return root.GetComponentsInChildren(includeInactive: false, into);
+    }
+
     /// <summary>The component's tween, made on first use.</summary>
     public Tween Tween => tween ??= Create();
 
@@ -58,6 +68,14 @@ public sealed class TweenComponent : Component
     protected internal override void OnFirstFrame()
     {
         if (tween is null && IsAutoPlay)
+        {
+            Restart(includeDelay: true);
+        }
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (IsPlayedOnEnable)
         {
             Restart(includeDelay: true);
         }

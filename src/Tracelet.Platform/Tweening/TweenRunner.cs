@@ -44,6 +44,21 @@ public sealed class TweenRunner
         }
     }
 
+    /// <summary>Ends the motion of every playing tween at once (tests use it to skip animations).</summary>
+    public void CompleteAll()
+    {
+        // Completing runs completion actions, which may start other tweens; those are left playing.
+        var count = playing.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var tween = playing[i];
+            if (tween.IsPlaying && !tween.IsKilled && tween.Loops >= 0)
+            {
+                tween.Complete();
+            }
+        }
+    }
+
     internal void Enqueue(Tween tween)
     {
         if (!tween.IsQueued)
