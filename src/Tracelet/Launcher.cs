@@ -1,3 +1,4 @@
+using Tracelet.Game;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
@@ -28,6 +29,13 @@ internal static class Launcher
         }
 
         log ??= new DebugLog();
+        GameSceneOptions? scene = null;
+        if (!options.Gallery && !TryGameOptions(options, output, log, out scene, out var sceneError))
+        {
+            errors.WriteLine($"Tracelet: {sceneError}");
+            return 2;
+        }
+
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
         var settings = new EngineSettings
         {
@@ -39,15 +47,12 @@ internal static class Launcher
 
         if (!options.Headless)
         {
-            return RunWindow(options, settings, preferences, log);
+            return RunWindow(options, settings, preferences, log, scene);
         }
 
         log.Info("Tracelet: headless run.");
         var host = new HeadlessHost(settings);
-        if (options.Gallery)
-        {
-            GalleryScene.Compose(host.Engine);
-        }
+        Compose(host.Engine, options, scene);
 
         if (options.Frames is { } frames)
         {
@@ -66,8 +71,55 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>The window; until the game's scene exists it shows the gallery.</summary>
-    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log)
+    /// <summary>The game's scene, or the art kit gallery when asked for.</summary>
+    private static void Compose(Engine engine, Options options, GameSceneOptions? scene)
+    {
+        if (options.Gallery || scene is null)
+        {
+            GalleryScene.Compose(engine);
+        }
+        else
+        {
+            GameScene.Compose(engine, scene);
+        }
+    }
+
+    /// <summary>
+    /// How the game starts: on the level given (Tracelet Beginner 1 by default, until the select
+    /// screens can be chosen from), or in the editor. False with a reason for a level the catalogue lacks.
+    /// </summary>
+    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out string? error)
+    {
+        scene = null;
+        error = null;
+        if (options.Editor is { } board)
+        {
+            scene = new GameSceneOptions
+            {
+                Editor = board,
+                StartLevel = new LevelAddress("Tracelet", PackType.Beginner, 1),
+                OnLevelEdited = text =>
+                {
+                    output.WriteLine("level: " + text);
+                    output.Flush();
+                },
+            };
+            return true;
+        }
+
+        var catalogue = SceneData.Load(GameAssembly.CreateResourceLoader(), log).Catalogue;
+        var address = LevelAddress.Parse(options.Level ?? "Tracelet/Beginner/1", catalogue, out error);
+        if (address is null)
+        {
+            error = "--level: " + error;
+            return false;
+        }
+
+        scene = new GameSceneOptions { StartLevel = address };
+        return true;
+    }
+
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene)
     {
         var windowOptions = new WindowOptions
         {
@@ -82,7 +134,7 @@ internal static class Launcher
             return 1;
         }
 
-        GalleryScene.Compose(host.Engine);
+        Compose(host.Engine, options, scene);
         using var stop = StopOnInterrupt();
         host.Run(stop.Token);
         preferences.Flush();

@@ -12,6 +12,8 @@ internal sealed class Options
           --prefs FILE       the preference store file to use
           --seed N           seed the random source
           --screenshot FILE  save a PNG of the last frame before exiting (window only)
+          --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
+          --editor WxH       the level editor on a W x H board; each stroke release prints "level: W,H,id,..."
           --gallery          show the art kit gallery
           --size WxH         the window's size in pixels (default 540x960)
           --help             list the options
@@ -30,6 +32,11 @@ internal sealed class Options
     public string? ScreenshotPath { get; private set; }
 
     public bool Gallery { get; private set; }
+
+    /// <summary>The level to open, as written ("Tracelet/Master/12"); checked against the catalogue at start.</summary>
+    public string? Level { get; private set; }
+
+    public (int Width, int Height)? Editor { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -81,6 +88,24 @@ internal sealed class Options
                 case "--gallery":
                     options.Gallery = true;
                     break;
+                case "--level":
+                    if (!TryValue(args, ref i, out var level) || string.IsNullOrWhiteSpace(level))
+                    {
+                        error = "--level needs GAME/PACK/N (for example Tracelet/Master/12)";
+                        return null;
+                    }
+
+                    options.Level = level;
+                    break;
+                case "--editor":
+                    if (!TryValue(args, ref i, out var board) || !TryParseBoard(board, out var bw, out var bh))
+                    {
+                        error = "--editor needs a board size from 1x1 to 40x40, as WxH (for example 5x7)";
+                        return null;
+                    }
+
+                    options.Editor = (bw, bh);
+                    break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, out var shot) || string.IsNullOrWhiteSpace(shot))
                     {
@@ -106,6 +131,12 @@ internal sealed class Options
             }
         }
 
+        if (options.Level is not null && options.Editor is not null)
+        {
+            error = "--level and --editor cannot be used together";
+            return null;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
@@ -123,6 +154,16 @@ internal sealed class Options
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
+    }
+
+    private static bool TryParseBoard(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 1 and <= 40 && height is >= 1 and <= 40;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

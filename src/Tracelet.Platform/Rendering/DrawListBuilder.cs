@@ -57,20 +57,28 @@ public sealed class DrawListBuilder
         for (var k = 0; k < count; k++)
         {
             var renderer = renderers[(int)(uint)keys[k]];
+            var opacity = RenderGroup.OpacityAt(renderer.SceneObject);
+            if (opacity <= 0.002f)
+            {
+                continue;
+            }
+
             if (renderer is SpriteRenderer sprite)
             {
-                AddSprite(sprite, camera, pixelsPerUnit, screen, list);
+                AddSprite(sprite, camera, pixelsPerUnit, screen, opacity, list);
             }
             else
             {
-                AddLine((LineRenderer)renderer, camera, pixelsPerUnit, list);
+                AddLine((LineRenderer)renderer, camera, pixelsPerUnit, opacity, list);
             }
         }
     }
 
-    private static void AddSprite(SpriteRenderer renderer, Camera camera, float pixelsPerUnit, Vector4 screen, DrawList list)
+    private static void AddSprite(SpriteRenderer renderer, Camera camera, float pixelsPerUnit, Vector4 screen, float opacity, DrawList list)
     {
-        if (renderer.Color.A <= 0.002f)
+        var color = renderer.Color;
+        color = color with { A = color.A * opacity };
+        if (color.A <= 0.002f)
         {
             return;
         }
@@ -89,7 +97,7 @@ public sealed class DrawListBuilder
         {
             Kind = DrawItemKind.Sprite,
             Rect = rect,
-            Color = renderer.Color,
+            Color = color,
             Sprite = renderer.Sprite,
             SpriteVersion = renderer.Sprite?.Version ?? 0,
             Fill = 1f,
@@ -97,7 +105,7 @@ public sealed class DrawListBuilder
         });
     }
 
-    private static void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, DrawList list)
+    private static void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, float opacity, DrawList list)
     {
         var count = line.PositionCount;
         if (count < 2)
@@ -116,12 +124,14 @@ public sealed class DrawListBuilder
                 A = camera.WorldToScreen(line.GetPosition(i)),
                 B = camera.WorldToScreen(line.GetPosition(i + 1)),
                 Width = width,
-                Color = Color.Lerp(line.StartColor, line.EndColor, t0),
-                EndColor = Color.Lerp(line.StartColor, line.EndColor, t1),
+                Color = Faded(Color.Lerp(line.StartColor, line.EndColor, t0), opacity),
+                EndColor = Faded(Color.Lerp(line.StartColor, line.EndColor, t1), opacity),
                 RoundEnds = line.RoundEnds,
             });
         }
     }
+
+    private static Color Faded(Color color, float opacity) => color with { A = color.A * opacity };
 
     private static float EulerZ(Quaternion q) =>
         MathF.Atan2(2f * ((q.W * q.Z) + (q.X * q.Y)), 1f - (2f * ((q.Y * q.Y) + (q.Z * q.Z)))) * 180f / MathF.PI;

@@ -42,6 +42,9 @@ public sealed class SceneObject
 
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The render group on this object, found without a search when drawing.</summary>
+    internal Rendering.RenderGroup? RenderGroup { get; set; }
+
     /// <summary>Survives the loading of another scene.</summary>
     public bool KeepsAcrossLoads { get; internal set; }
 
@@ -55,6 +58,21 @@ public sealed class SceneObject
     {
         var component = new T();
         Attach(component);
+        return component;
+    }
+
+    /// <summary>
+    /// Adds a component whose fields are set before any of its callbacks run, as a scene's
+    /// configuration would be: its creation already sees them.
+    /// </summary>
+    public T AddComponent<T>(Action<T> configure)
+        where T : Component, new()
+    {
+        var component = new T();
+        component.Bind(this);
+        configure(component);
+        components.Add(component);
+        Engine.OnComponentAdded(component);
         return component;
     }
 

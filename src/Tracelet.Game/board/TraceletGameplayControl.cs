@@ -1,0 +1,466 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Tracelet.Game.Menus;
+using Tracelet.Platform.Scene;
+using Tracelet.Platform.Tweening;
+
+namespace Tracelet.Game.Board;
+
+/// <summary>
+/// The board controller: builds the board of the current level from its text (or an all-open
+/// editor board), fits the camera to it, shows the tutorial finger on the first level, and
+/// holds the stroke that the cells extend and take back, the win test and the hint playback.
+/// </summary>
+public sealed class TraceletGameplayControl : Component
+{
+    /// <summary>Boards beyond this many cells a side are refused: a damaged text must not make the pool build millions of cells.</summary>
+    public const int MaxSide = 40;
+
+    public List<TraceletBlock> listBlocks = [];
+    public SceneObject? blockPrefap;
+    public TraceletBlock? currentBlock;
+    public static TraceletGameplayControl? instance;
+    public bool isDraging;
+    public SceneObject? finger;
+    public List<GameElementColorType> listBlockColorType = [];
+    public GameElementColorType currentBlockColorType;
+    public bool isLevelEditor;
+    public int boardW;
+    public int boardH;
+    public List<TraceletBlock> solutionPath = [];
+    public List<int> levelEditListBlockID = [];
+    public int hintsUsed;
+    public int hintStep = 3;
+
+    /// <summary>Cells pooled at creation.</summary>
+    public int preloadCount = 100;
+
+    /// <summary>Seconds between the appearance of one cell and the next when a board is built.</summary>
+    public float appearStagger = 0.006f;
+
+    /// <summary>Told the level text composed in editor mode at each release that changed it.</summary>
+    public Action<string>? onLevelEdited;
+
+    /// <summary>The level text composed from the editor stroke; empty until a cell is recorded.</summary>
+    public string levelEditText = string.Empty;
+
+    private readonly StringBuilder editText = new();
+    private readonly List<Vector3> fingerPath = [];
+    private SceneObject? container;
+    private string reportedEditText = string.Empty;
+    private int builtWidth;
+    private int builtHeight;
+    private int fittedScreen = -1;
+
+    public void StartNewGame()
+    {
+        ListShuffle.Shuffle(listBlockColorType);
+        currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
+        finger?.SetActive(false);
+        solutionPath.Clear();
+        hintsUsed = 0;
+        isDraging = false;
+        ReturnCells();
+
+        var packName = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
+        var text = GameManager.LoadLevel(packName, GameManager.currentLevel);
+        if (text.Length == 0)
+        {
+            // Past the last level of a pack: back to the pack select screen.
+            if (GW_GAME_PLAY.instance is { } play)
+            {
+                play.Invoke(play.SelectPack, 0.2f);
+            }
+
+            return;
+        }
+
+        var parsed = LevelTextParser.Parse(text);
+        if (parsed.Level is not { } level)
+        {
+            Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} cannot be read ({parsed.Error}); no board is built.");
+            return;
+        }
+
+        if (level.Width > MaxSide || level.Height > MaxSide)
+        {
+            Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} is {level.Width} x {level.Height}, beyond {MaxSide} x {MaxSide}; no board is built.");
+            return;
+        }
+
+        PlaceCells(level.Width, level.Height, open: false);
+        foreach (var id in level.Cells)
+        {
+            var cell = listBlocks[id];
+            cell.isWall = false;
+            solutionPath.Add(cell);
+        }
+
+        var start = solutionPath[0];
+        start.isFiled = true;
+        currentBlock = start;
+        start.startPosShowAni?.Restart(includeDelay: true);
+        start.startBlockDot?.SetActive(true);
+
+        FitCamera(level.Width, level.Height);
+        GW_GAME_PLAY.instance?.InitInfo();
+        if (GameManager.currentLevel == 1 && GameManager.currentPackType == PackType.Beginner)
+        {
+            ShowTutorialFinger();
+        }
+
+        GameManager.gameState = GameState.PLAYING;
+    }
+
+    public void CreateLevelEditorBoard(int width, int height)
+    {
+        ReturnCells();
+        ListShuffle.Shuffle(listBlockColorType);
+        currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
+        levelEditListBlockID.Clear();
+        levelEditText = string.Empty;
+        reportedEditText = string.Empty;
+        boardW = width;
+        boardH = height;
+        if (width < 1 || height < 1 || width > MaxSide || height > MaxSide)
+        {
+            Engine.Log.Error($"TraceletGameplayControl: an editor board of {width} x {height} is outside 1 to {MaxSide} a side; no board is built.");
+            return;
+        }
+
+        PlaceCells(width, height, open: true);
+        FitCamera(boardW, boardH);
+    }
+
+    /// <summary>Sizes the camera to the board: the height for a tall board, the width for a wide one.</summary>
+    public void FitCamera(int width, int height)
+    {
+        builtWidth = width;
+        builtHeight = height;
+        fittedScreen = Engine.Screen.Version;
+        if (Engine.MainCamera is not { } camera)
+        {
+            return;
+        }
+
+        camera.OrthographicSize = CameraSize(width, height, camera.PixelWidth, camera.PixelHeight);
+    }
+
+    /// <summary>
+    /// A tall board gets its height, a wide one (q + 1) with q = pixelHeight × W ÷ (2 × pixelWidth)
+    /// truncated. On a window wider than that rule was made for (landscape), the size grows just
+    /// enough that the board still fits between the bars.
+    /// </summary>
+    public static float CameraSize(int width, int height, int pixelWidth, int pixelHeight)
+    {
+        float size = width < height ? height : (pixelHeight * width / (2 * Math.Max(1, pixelWidth))) + 1;
+        var fitsWidth = width * 0.5f * pixelHeight / Math.Max(1, pixelWidth);
+        var fitsHeight = height * 0.5f / BoardHeightShare;
+        return MathF.Max(size, MathF.Max(fitsWidth, fitsHeight));
+    }
+
+    /// <summary>The share of the window's height the board may take between the top and bottom bars.</summary>
+    public const float BoardHeightShare = 0.6f;
+
+    public void ShowTutorialFinger()
+    {
+        if (!SceneObject.Exists(finger) || solutionPath.Count == 0)
+        {
+            return;
+        }
+
+        fingerPath.Clear();
+        foreach (var cell in solutionPath)
+        {
+            fingerPath.Add(cell.Transform.Position);
+        }
+
+        finger!.SetActive(true);
+        finger.Transform.Position = fingerPath[0];
+        Engine.Tweens.Kill(finger);
+        Engine.Tweens.Play(new PathTween(finger.Transform, fingerPath, 4f)
+        {
+            Ease = Ease.Linear,
+            Delay = 0.5f,
+            Loops = -1,
+            LoopType = LoopType.Restart,
+        });
+    }
+
+    public void HideTutorialFinger()
+    {
+        if (!SceneObject.Exists(finger))
+        {
+            return;
+        }
+
+        Engine.Tweens.Kill(finger!);
+        finger!.SetActive(false);
+    }
+
+    /// <summary>The win test: when every open cell is filled, the win sequence starts.</summary>
+    public void CheckWin()
+    {
+        if (listBlocks.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var cell in listBlocks)
+        {
+            if (!cell.isWall && !cell.isFiled)
+            {
+                return;
+            }
+        }
+
+        if (finger is { ActiveSelf: true })
+        {
+            HideTutorialFinger();
+        }
+
+        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
+        GameManager.gameState = GameState.WIN;
+        AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
+        for (var k = 0; k < listBlocks.Count; k++)
+        {
+            var cell = listBlocks[k];
+            if (cell.isWall && cell.ani is { } animation)
+            {
+                animation.SetDelay(k * 0.01f);
+                animation.Restart(includeDelay: true);
+            }
+        }
+
+        Invoke(ShowWinPopup, 1.0f);
+    }
+
+    public void ShowWinPopup()
+    {
+        if (GW_GAME_PLAY.instance?.popupWin is { } popup)
+        {
+            popup.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>Replaces the stroke with the first hintStep × (hints used + 1) moves of the solution, then runs the win test.</summary>
+    public void Hint()
+    {
+        foreach (var cell in listBlocks)
+        {
+            if (!cell.isWall)
+            {
+                cell.isFiled = false;
+                cell.nextBlock = null;
+            }
+        }
+
+        if (isLevelEditor)
+        {
+            // An editor board has no solution; the hint only clears the stroke and what it recorded.
+            levelEditListBlockID.Clear();
+            hintsUsed++;
+            return;
+        }
+
+        if (solutionPath.Count == 0)
+        {
+            return;
+        }
+
+        solutionPath[0].isFiled = true;
+        var moves = hintStep * (hintsUsed + 1);
+        var length = solutionPath.Count;
+        for (var k = 0; k < moves; k++)
+        {
+            if (k < length - 1)
+            {
+                solutionPath[k].nextBlock = solutionPath[k + 1];
+                solutionPath[k + 1].isFiled = true;
+                currentBlock = solutionPath[k + 1];
+            }
+        }
+
+        hintsUsed++;
+        CheckWin();
+    }
+
+    /// <summary>The cell at a row and column of the current board, or none outside it.</summary>
+    public TraceletBlock? CellAt(int row, int column) =>
+        row >= 0 && column >= 0 && row < builtHeight && column < builtWidth && (row * builtWidth) + column < listBlocks.Count
+            ? listBlocks[(row * builtWidth) + column]
+            : null;
+
+    public int BuiltWidth => builtWidth;
+
+    public int BuiltHeight => builtHeight;
+
+    protected override void OnCreate()
+    {
+        container = Engine.CreateObject("Cells", Transform);
+        if (blockPrefap is not null)
+        {
+            ObjectPool.Preload(blockPrefap, preloadCount, container.Transform);
+        }
+        else
+        {
+            Engine.Log.Error($"{Describe("OnCreate")}: no cell template is set; no board can be built.");
+        }
+
+        instance = this;
+        solutionPath = [];
+        listBlockColorType =
+        [
+            GameElementColorType.BEGINNER_COLOR,
+            GameElementColorType.MEDIUM_COLOR,
+            GameElementColorType.EXPERT_COLOR,
+            GameElementColorType.MASTER_COLOR,
+        ];
+    }
+
+    protected override void OnEnable()
+    {
+        if (isLevelEditor)
+        {
+            CreateLevelEditorBoard(boardW, boardH);
+            GameManager.gameState = GameState.PLAYING;
+        }
+        else
+        {
+            StartNewGame();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (SceneObject.Exists(finger) && finger!.ActiveSelf)
+        {
+            HideTutorialFinger();
+        }
+
+        foreach (var cell in listBlocks)
+        {
+            if (Component.Exists(cell) && SceneObject.Exists(cell.SceneObject))
+            {
+                ObjectPool.Despawn(cell.SceneObject);
+            }
+        }
+
+        listBlocks.Clear();
+        CancelDelayedCalls();
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Pointer.ReleasedThisFrame)
+        {
+            isDraging = false;
+        }
+
+        if (isLevelEditor && levelEditListBlockID.Count > 0)
+        {
+            ComposeEditText();
+            if (Engine.Pointer.ReleasedThisFrame)
+            {
+                ReportEditText();
+            }
+        }
+
+        if (fittedScreen != Engine.Screen.Version && builtWidth > 0)
+        {
+            FitCamera(builtWidth, builtHeight); // the window was resized
+        }
+    }
+
+    /// <summary>Tells the listener the composed editor text when it differs from the one last told.</summary>
+    public void ReportEditText()
+    {
+        if (levelEditText.Length > 0 && !string.Equals(levelEditText, reportedEditText, StringComparison.Ordinal))
+        {
+            reportedEditText = levelEditText;
+            onLevelEdited?.Invoke(levelEditText);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private void ComposeEditText()
+    {
+        editText.Clear();
+        editText.Append(boardW.ToString(CultureInfo.InvariantCulture)).Append(',').Append(boardH.ToString(CultureInfo.InvariantCulture));
+        foreach (var id in levelEditListBlockID)
+        {
+            editText.Append(',').Append(id.ToString(CultureInfo.InvariantCulture));
+        }
+
+        if (!editText.Equals(levelEditText.AsSpan()))
+        {
+            levelEditText = editText.ToString();
+        }
+    }
+
+    private void ReturnCells()
+    {
+        foreach (var cell in listBlocks)
+        {
+            if (Component.Exists(cell) && SceneObject.Exists(cell.SceneObject))
+            {
+                ObjectPool.Despawn(cell.SceneObject);
+            }
+        }
+
+        listBlocks.Clear();
+    }
+
+    private void PlaceCells(int width, int height, bool open)
+    {
+        if (blockPrefap is null)
+        {
+            return;
+        }
+
+        builtWidth = width;
+        builtHeight = height;
+        for (var r = 0; r < height; r++)
+        {
+            for (var c = 0; c < width; c++)
+            {
+                var position = new Vector3((0.5f - (0.5f * width)) + c, ((0.5f * height) - 0.5f) - r, 0f);
+                var copy = ObjectPool.Spawn(blockPrefap, position, Quaternion.Identity);
+                if (container is not null && copy.Transform.Parent != container.Transform)
+                {
+                    copy.Transform.SetParent(container.Transform, keepWorld: true); // copies made beyond the stock join the board
+                }
+
+                var cell = copy.GetComponent<TraceletBlock>()!;
+                cell.id = (r * width) + c;
+                copy.Name = string.Concat("block_", r.ToString(CultureInfo.InvariantCulture), "_", c.ToString(CultureInfo.InvariantCulture));
+                listBlocks.Add(cell);
+                if (open)
+                {
+                    cell.nextBlock = null;
+                    cell.isFiled = false;
+                    cell.isWall = false;
+                }
+                else
+                {
+                    cell.isWall = true;
+                    cell.isFiled = false;
+                    cell.nextBlock = null;
+                }
+
+                cell.startBlockDot?.SetActive(false); // the marker shows on the current start cell only
+                cell.ApplyPathColors(); // one board, one path colour
+                cell.appear?.SetDelay(cell.id * appearStagger);
+                cell.appear?.Restart(includeDelay: true);
+            }
+        }
+    }
+}

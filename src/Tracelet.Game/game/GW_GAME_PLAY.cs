@@ -1,0 +1,118 @@
+using System.Globalization;
+using Tracelet.Game.Board;
+using Tracelet.Game.Menus;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game;
+
+/// <summary>
+/// The play screen: shows the game's title and the pack and level, switches the board on while
+/// it is shown, and offers restart, hint and the ways back to the select screens. It owns the
+/// win popup and the hint popup.
+/// </summary>
+public sealed class GW_GAME_PLAY : Component
+{
+    public static GW_GAME_PLAY? instance;
+
+    public SceneObject? TraceletGameplay;
+    public PopupWin? popupWin;
+    public PopupHint? popupHint;
+    public Button? bLight;
+    public Button? bMenu;
+    public Button? bReplay;
+    public Button? bHint;
+    public Image? iBottomBG;
+    public Text? tGameName;
+    public Text? tGamePackAndLevel;
+
+    private TraceletGameplayControl? Control => TraceletGameplay?.GetComponent<TraceletGameplayControl>();
+
+    public void InitInfo()
+    {
+        if (tGameName is not null)
+        {
+            var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
+            tGameName.Content = game?.gameNameShow ?? GameManager.currentGameName;
+        }
+
+        if (tGamePackAndLevel is not null)
+        {
+            tGamePackAndLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    public void Restart()
+    {
+        if (Control is not { } control)
+        {
+            return;
+        }
+
+        if (control.isLevelEditor)
+        {
+            control.CreateLevelEditorBoard(control.boardW, control.boardH);
+        }
+        else
+        {
+            control.StartNewGame();
+        }
+    }
+
+    public void Hint() => Control?.Hint();
+
+    public void ShowHintPoupup() => popupHint?.SceneObject.SetActive(true);
+
+    public void SelectPack()
+    {
+        GameManager.gameState = GameState.SELECT_PACK;
+        WindowManager.OpenWindow(WindowName.GW_LEVEL_PACK);
+    }
+
+    public void BackToLevelSelect()
+    {
+        GameManager.gameState = GameState.SELECT_LEVEL;
+        WindowManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
+    }
+
+    public void Menu()
+    {
+        GameManager.gameState = GameState.SELECT_GAME;
+        WindowManager.OpenWindow(WindowName.GW_GAME_SELECT);
+    }
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnEnable()
+    {
+        InitInfo();
+        if (iBottomBG is not null)
+        {
+            iBottomBG.Enabled = false;
+        }
+
+        TraceletGameplay?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (iBottomBG is not null)
+        {
+            iBottomBG.Enabled = true;
+        }
+
+        if (SceneObject.Exists(TraceletGameplay))
+        {
+            TraceletGameplay!.SetActive(false);
+            popupWin?.SceneObject.SetActive(false);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

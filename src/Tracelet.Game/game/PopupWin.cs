@@ -1,0 +1,89 @@
+using Tracelet.Game.Board;
+using Tracelet.Game.Services;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
+
+namespace Tracelet.Game;
+
+/// <summary>
+/// The panel over a won board: opening it records the level as passed and saves the progress,
+/// hides the play buttons that make no sense after a win, and half a second later asks for an
+/// interstitial. The panel can be made transparent to look at the board; next plays on.
+/// </summary>
+public sealed class PopupWin : Component
+{
+    public CanvasGroup? canvasGroup;
+    public Button? bShowBoard;
+    public Button? bHideBoard;
+    public Button? bNext;
+    public Image? iProgress;
+    private bool _isShowBoard;
+    public Button? bLight;
+    public Button? bMenu;
+    public Button? bReplay;
+    public Button? bHint;
+
+    public bool isShowBoard
+    {
+        get => _isShowBoard;
+        set
+        {
+            _isShowBoard = value;
+            if (value)
+            {
+                bShowBoard?.SceneObject.SetActive(false);
+                SetOpacity(1f);
+                bMenu?.SceneObject.SetActive(true);
+            }
+            else
+            {
+                SetOpacity(0f);
+                bShowBoard?.SceneObject.SetActive(true);
+                bMenu?.SceneObject.SetActive(false);
+            }
+        }
+    }
+
+    public void ShowBoard() => isShowBoard = true;
+
+    public void HideBoard() => isShowBoard = false;
+
+    public void Next()
+    {
+        GameManager.currentLevel++;
+        TraceletGameplayControl.instance?.StartNewGame();
+        SceneObject.SetActive(false);
+    }
+
+    public IEnumerator<Wait> ShowAds()
+    {
+        yield return Wait.Seconds(0.5f);
+        AdsManager.Instance?.ShowInterstitial("win", static () => { });
+    }
+
+    protected override void OnEnable()
+    {
+        isShowBoard = true;
+        bReplay?.SceneObject.SetActive(false);
+        bHint?.SceneObject.SetActive(false);
+        bLight?.SceneObject.SetActive(false);
+        GameManager.RecordCurrentLevelPassed();
+        StartRoutine(ShowAds());
+    }
+
+    protected override void OnDisable()
+    {
+        bReplay?.SceneObject.SetActive(true);
+        bHint?.SceneObject.SetActive(true);
+        bLight?.SceneObject.SetActive(true);
+    }
+
+    private void SetOpacity(float opacity)
+    {
+        if (canvasGroup is not null)
+        {
+            canvasGroup.Opacity = opacity;
+        }
+    }
+}

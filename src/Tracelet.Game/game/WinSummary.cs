@@ -1,0 +1,42 @@
+using System.Globalization;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game;
+
+/// <summary>The win panel's own content: the level just won and how far the pack is done.</summary>
+public sealed class WinSummary : Component
+{
+    public Text? tLevel;
+    public Text? tPackProgress;
+    public Image? iProgress;
+
+    // Runs after the popup recorded the level, since the popup's component comes first on the object tree.
+    protected override void OnEnable()
+    {
+        if (tLevel is not null)
+        {
+            tLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
+        }
+
+        var total = GameManager.currentPackModule?.LevelsCount ?? 0;
+        var passed = 0;
+        if (GameManager.dataSaveDict is not null && GameManager.dataSaveDict.TryGetValue(GameManager.currentGameName, out var record))
+        {
+            passed = record.ListFor(GameManager.currentPackType)?.Count ?? 0;
+        }
+
+        if (iProgress?.SceneObject.RectTransform is { } bar)
+        {
+            // The fill is a sliced pill whose right edge follows the share done, so its round ends keep their shape.
+            var share = total > 0 ? Math.Clamp((float)passed / total, 0f, 1f) : 0f;
+            bar.AnchorMax = new System.Numerics.Vector2(share, 1f);
+            iProgress.Enabled = share > 0f;
+        }
+
+        if (tPackProgress is not null)
+        {
+            tPackProgress.Content = string.Create(CultureInfo.InvariantCulture, $"{passed} of {total} in this pack");
+        }
+    }
+}

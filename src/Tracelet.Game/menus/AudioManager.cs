@@ -1,0 +1,166 @@
+using Tracelet.Platform.Audio;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Menus;
+
+/// <summary>
+/// Plays the sound effects as overlapping one-shots and keeps one on/off status for sound and
+/// music, stored as "soundVolume" and shown on the sound button.
+/// </summary>
+public sealed class AudioManager : Component
+{
+    public const string SoundVolumeKey = "soundVolume";
+
+    public static AudioManager? instance;
+
+    public Sprite? sprSoundOn;
+    public Sprite? sprSoundOff;
+    public Sprite? sprMusicOn;
+    public Sprite? sprMusicOff;
+    private Dictionary<AudioClipType, AudioClip?> audioDic = [];
+    public List<AudioStruct> listAudioStruct = [];
+    private float soundVolume = 1f;
+    public AudioSource? AS_SOUND;
+    public AudioSource? AS_MUSIC;
+
+    public void PlaySound(AudioClipType type)
+    {
+        if (audioDic.TryGetValue(type, out var clip) && clip is not null)
+        {
+            AS_SOUND?.PlayOneShot(clip);
+        }
+    }
+
+    public void PlayMusic(AudioClipType type)
+    {
+        if (AS_MUSIC is null)
+        {
+            return;
+        }
+
+        AS_MUSIC.Stop();
+        AS_MUSIC.Clip = GetAudioClip(type);
+        AS_MUSIC.Play();
+    }
+
+    /// <summary>Plays the part of a kind's clip between two times in seconds, read as one channel.</summary>
+    public void PlaySoundTime(AudioClipType type, float startTime, float stopTime)
+    {
+        var source = GetAudioClip(type);
+        if (source is null)
+        {
+            return;
+        }
+
+        var rate = source.SampleRate;
+        var length = (int)((stopTime - startTime) * rate);
+        var part = AudioClip.Create(source.Name + "-sub", length, 1, rate, out var error);
+        if (part is null)
+        {
+            Engine.Log.Error($"AudioManager.PlaySoundTime: {error}");
+            return;
+        }
+
+        var samples = new float[length];
+        source.GetData(samples, (int)(rate * startTime));
+        part.SetData(samples);
+        AS_SOUND?.PlayOneShot(part);
+    }
+
+    public AudioClip? GetAudioClip(AudioClipType type) => audioDic.TryGetValue(type, out var clip) ? clip : null;
+
+    public Sprite? GetSoundStatus()
+    {
+        var icon = soundVolume > 0f ? sprSoundOn : sprSoundOff;
+        SetSoundStatus(soundVolume);
+        ShowIcon(icon);
+        return icon;
+    }
+
+    public Sprite? GetMusicStatus()
+    {
+        var icon = soundVolume > 0f ? sprMusicOn : sprMusicOff;
+        ShowIcon(icon);
+        return icon;
+    }
+
+    public Sprite? SetSoundStatus(float volume)
+    {
+        if (AS_SOUND is not null)
+        {
+            AS_SOUND.Volume = volume;
+        }
+
+        soundVolume = volume;
+        return GetMusicStatus();
+    }
+
+    public Sprite? SetMusicStatus(float volume)
+    {
+        if (AS_MUSIC is not null)
+        {
+            AS_MUSIC.Volume = volume;
+        }
+
+        soundVolume = volume;
+        return GetMusicStatus();
+    }
+
+    public void ChangeSoundStatus()
+    {
+        var v = soundVolume > 0f ? 0f : 1f;
+        soundVolume = v;
+        SetSoundStatus(v);
+        SetMusicStatus(v);
+        Engine.Preferences.SetFloat(SoundVolumeKey, v);
+        Engine.Preferences.Flush();
+    }
+
+    public void ChangeMusicStatus() => ChangeSoundStatus();
+
+    /// <summary>The status as a volume: above 0 is on.</summary>
+    public float SoundVolume => soundVolume;
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        audioDic = [];
+        foreach (var entry in listAudioStruct)
+        {
+            audioDic.TryAdd(entry.type, entry.clip);
+        }
+
+        soundVolume = Engine.Preferences.GetFloat(SoundVolumeKey, 1f);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        GetSoundStatus();
+        GetMusicStatus();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+
+    private static void ShowIcon(Sprite? icon)
+    {
+        if (GameDefine.instance?.bSound is not { } button)
+        {
+            return;
+        }
+
+        // An icon button keeps its picture on a child named Icon, over its round face.
+        var glyph = button.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "Icon")?.SceneObject.GetComponent<Image>();
+        if ((glyph ?? button.GetComponent<Image>()) is { } image)
+        {
+            image.Sprite = icon;
+        }
+    }
+}

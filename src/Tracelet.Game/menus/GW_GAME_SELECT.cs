@@ -1,0 +1,38 @@
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Menus;
+
+/// <summary>The game select screen: the first screen, and where the play screen's menu returns to.</summary>
+public sealed class GW_GAME_SELECT : Component
+{
+    public static GW_GAME_SELECT? instance;
+
+    private int gamesCount = 6;
+    public bool canClickButtonGameType = true;
+
+    public int GamesCount => gamesCount;
+
+    /// <summary>Opens the pack select screen for the current game (the first one until another is chosen).</summary>
+    public void GoToLevelPacksSelect()
+    {
+        // On a first visit no game was tapped yet; the current game's entry is looked up by name.
+        GameManager.currentGameType ??= GameManager.GetGameConfigByName(GameManager.currentGameName);
+        GameManager.LoadGameData(GameManager.currentGameName);
+        GameManager.gameState = GameState.SELECT_PACK;
+        WindowManager.OpenWindow(WindowName.GW_LEVEL_PACK);
+    }
+
+    public void ViewLeaderboard() => Engine.Log.Info("View Leaderboard");
+
+    protected override void OnCreate() => instance = this;
+
+    protected override void OnFirstFrame() => gamesCount = GameDefine.instance?.gameTypeConfig.listGames.Count ?? 0;
+
+    protected override void OnDestroyed()
+    {
+        if (instance == this)
+        {
+            instance = null;
+        }
+    }
+}

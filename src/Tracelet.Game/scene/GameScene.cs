@@ -1,0 +1,149 @@
+using Tracelet.Game.Art;
+using Tracelet.Game.Board;
+using Tracelet.Game.Menus;
+using Tracelet.Game.Services;
+using Tracelet.Platform.Audio;
+using Tracelet.Platform.Content;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+using Kind = Tracelet.Game.GameElementColorType;
+
+namespace Tracelet.Game.Scene;
+
+/// <summary>
+/// Composes the one game scene from the packaged data, in the order start-up needs: the colour
+/// manager before anything that paints itself, the game definition before the screens that
+/// read it, the canvas before the window manager that scales it, and the board controller
+/// (which pools and colours its cells) last among the managers.
+/// </summary>
+public sealed class GameScene
+{
+    private GameScene(Engine engine, SceneData data, ArtKit kit)
+    {
+        Engine = engine;
+        Data = data;
+        Kit = kit;
+    }
+
+    public Engine Engine { get; }
+
+    public SceneData Data { get; }
+
+    public ArtKit Kit { get; }
+
+    public Camera Camera { get; private set; } = null!;
+
+    public Canvas Canvas { get; private set; } = null!;
+
+    public GameColorManager Colors { get; private set; } = null!;
+
+    public GameDefine Definition { get; private set; } = null!;
+
+    public WindowManager Windows { get; private set; } = null!;
+
+    public GW_GAME_PLAY Play { get; private set; } = null!;
+
+    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
+
+    public AdsManager Ads { get; private set; } = null!;
+
+    public AudioManager Audio { get; private set; } = null!;
+
+    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null)
+    {
+        options ??= new GameSceneOptions();
+        engine.MakeCurrent();
+        engine.Resources ??= GameAssembly.CreateResourceLoader();
+        var data = SceneData.Load(engine.Resources, engine.Log);
+        var scene = new GameScene(engine, data, kit ?? ArtKit.Create());
+        scene.Build(options);
+        return scene;
+    }
+
+    private void Build(GameSceneOptions options)
+    {
+        GameManager.ResetRunState();
+        var startMode = options.ColorMode ?? Data.Scene.StartColorMode;
+        Colors = Engine.CreateObject("Game Color Manager").AddComponent<GameColorManager>(c =>
+        {
+            c.listColorModeDefine = Data.Colors.ColorModes;
+            c.colorModeID = startMode;
+        });
+
+        Camera = Engine.CreateObject("Main Camera").AddComponent<Camera>();
+        Camera.ClearColor = GameColorManager.GetColor(Kind.BACKGROUND);
+        Engine.MainCamera = Camera;
+
+        Definition = Engine.CreateObject("Game Define").AddComponent<GameDefine>(d =>
+        {
+            d.gameTypeConfig = Data.Catalogue;
+            d.gameColorDefine = new GameColorDefine { ListGameColors = Data.Colors.GameColors };
+            d.startLevel = options.StartLevel;
+        });
+
+        Audio = BuildAudio();
+        Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>();
+
+        var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", match: 0f);
+        Canvas = canvasObject.GetComponent<Canvas>()!;
+        Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
+
+        var ui = new Ui(Engine, Kit);
+        var menus = new MenuShellBuilder(ui, Data);
+        var gameSelect = WindowRoot(ui, canvasObject, WindowName.GW_GAME_SELECT);
+        menus.BuildGameSelect(gameSelect);
+        var packSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_PACK);
+        menus.BuildPackSelect(packSelect);
+        var levelSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_SELECT);
+        menus.BuildLevelSelect(levelSelect);
+        var play = WindowRoot(ui, canvasObject, WindowName.GW_GAME_PLAY);
+
+        // The strip at the foot of the menus; the play screen hides it.
+        var footer = ui.Block(ui.Node(canvasObject.Transform, "Bottom Background").BandAtBottom(Data.Layout.Menu.FooterHeight), Kind.BOTTOM_BAR);
+        footer.RaycastTarget = false;
+        Play = new PlayScreenBuilder(ui, Data).Build(play, footer, options);
+
+        foreach (var root in new[] { gameSelect, packSelect, levelSelect, play })
+        {
+            var name = Windows.listWindows.Find(w => w.obj == root)!.name;
+            if (Data.Scene.Windows.Find(w => w.Name == name) is { } config)
+            {
+                WindowAnimations.AddTransitions(root, config.Animations, Engine.Log);
+            }
+        }
+    }
+
+    private SceneObject WindowRoot(Ui ui, SceneObject canvas, WindowName name)
+    {
+        var root = ui.Node(canvas.Transform, name.ToString()).Stretched();
+        root.SetActive(false);
+        root.AddComponent<CanvasGroup>();
+        Windows.listWindows.Add(new WindowModule { name = name, obj = root });
+        return root;
+    }
+
+    private AudioManager BuildAudio()
+    {
+        var holder = Engine.CreateObject("Audio Manager");
+        var sound = holder.AddComponent<AudioSource>();
+        var music = holder.AddComponent<AudioSource>();
+        music.Loop = true;
+        var clips = new List<AudioStruct>();
+        foreach (var type in Enum.GetValues<AudioClipType>())
+        {
+            clips.Add(new AudioStruct(type, SoundSynth.Create((SoundKind)(int)type)));
+        }
+
+        return holder.AddComponent<AudioManager>(a =>
+        {
+            a.listAudioStruct = clips;
+            a.AS_SOUND = sound;
+            a.AS_MUSIC = music;
+            a.sprSoundOn = Kit.Icon(IconKind.SoundOn);
+            a.sprSoundOff = Kit.Icon(IconKind.SoundOff);
+            a.sprMusicOn = Kit.Icon(IconKind.MusicOn);
+            a.sprMusicOff = Kit.Icon(IconKind.MusicOff);
+        });
+    }
+}

@@ -1,0 +1,80 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Tracelet.Platform.Content;
+using Tracelet.Platform.Diagnostics;
+
+namespace Tracelet.Game.Scene;
+
+/// <summary>
+/// The packaged data the scene is composed from: the catalogue, the colours, the scene's values
+/// and the layouts. A file that is missing or damaged is logged and replaced by defaults, so
+/// the game still starts.
+/// </summary>
+public sealed class SceneData
+{
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        PropertyNameCaseInsensitive = false,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new HexColorConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
+    };
+
+    public GameTypeConfig Catalogue { get; init; } = new();
+
+    public ColorsConfig Colors { get; init; } = new();
+
+    public SceneConfig Scene { get; init; } = new();
+
+    public LayoutConfig Layout { get; init; } = new();
+
+    public static SceneData Load(ResourceLoader resources, DebugLog log)
+    {
+        var catalogueText = resources.LoadText(CatalogueReader.ResourcePath)?.Text;
+        var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out var error) ?? Warn<GameTypeConfig>(log, "catalogue", error);
+        if (catalogueText is null)
+        {
+            log.Error("Scene data: the catalogue (data/catalogue.json) is missing.");
+        }
+
+        return new SceneData
+        {
+            Catalogue = catalogue ?? new GameTypeConfig(),
+            Colors = Read<ColorsConfig>(resources, "colors", log),
+            Scene = Read<SceneConfig>(resources, "scene", log),
+            Layout = Read<LayoutConfig>(resources, "layout", log),
+        };
+    }
+
+    /// <summary>Reads a data text into a record; missing or damaged text gives the record's defaults, with a log line.</summary>
+    public static T Parse<T>(string? text, string name, DebugLog log)
+        where T : class, new()
+    {
+        if (text is null)
+        {
+            log.Error($"Scene data: data/{name}.json is missing; defaults are used.");
+            return new T();
+        }
+
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, Options) ?? Warn<T>(log, name, "it is empty") ?? new T();
+        }
+        catch (JsonException e)
+        {
+            return Warn<T>(log, name, $"{e.Message}") ?? new T();
+        }
+    }
+
+    private static T Read<T>(ResourceLoader resources, string name, DebugLog log)
+        where T : class, new() => Parse<T>(resources.LoadText(name)?.Text, name, log);
+
+    private static T? Warn<T>(DebugLog log, string name, string? why)
+        where T : class
+    {
+        log.Error($"Scene data: data/{name}.json cannot be read ({why}); defaults are used.");
+        return null;
+    }
+}

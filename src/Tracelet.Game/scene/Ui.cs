@@ -1,0 +1,117 @@
+using Tracelet.Game.Art;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Scene;
+
+/// <summary>
+/// Builds interface objects in code: each helper takes the parent, makes the thing, colours it
+/// by its element kind (following mode switches) and returns it for placing.
+/// </summary>
+public sealed class Ui
+{
+    public Ui(Engine engine, ArtKit kit)
+    {
+        Engine = engine;
+        Kit = kit;
+    }
+
+    public Engine Engine { get; }
+
+    public ArtKit Kit { get; }
+
+    /// <summary>A bare interface object under the parent, centred in it.</summary>
+    public SceneObject Node(Transform parent, string name, float width = 100f, float height = 100f)
+    {
+        var node = Engine.CreateInterfaceObject(name, parent);
+        node.RectTransform!.SizeDelta = new System.Numerics.Vector2(width, height);
+        return node;
+    }
+
+    /// <summary>A rounded panel in the colour of a kind.</summary>
+    public Image Panel(Transform parent, string name, GameElementColorType kind, float width, float height)
+    {
+        var image = Node(parent, name, width, height).AddComponent<Image>();
+        image.Sprite = Kit.Panel;
+        image.Type = ImageType.Sliced;
+        return Colour(image, kind);
+    }
+
+    /// <summary>A plain rectangle in the colour of a kind.</summary>
+    public Image Block(SceneObject node, GameElementColorType kind)
+    {
+        var image = node.AddComponent<Image>();
+        return Colour(image, kind);
+    }
+
+    /// <summary>A plain rectangle in a fixed colour (shades and dims that no mode changes).</summary>
+    public Image Shade(SceneObject node, Color color)
+    {
+        var image = node.AddComponent<Image>();
+        image.Color = color;
+        return image;
+    }
+
+    public Text Label(Transform parent, string name, string content, float size, GameElementColorType kind, float width, float height, Alignment alignment = Alignment.Center)
+    {
+        var text = Node(parent, name, width, height).AddComponent<Text>();
+        text.Content = content;
+        text.FontSize = size;
+        text.Alignment = alignment;
+        return Colour(text, kind);
+    }
+
+    /// <summary>A round button: a face in one kind's colour and an icon in another's.</summary>
+    public Button IconButton(Transform parent, string name, IconKind icon, GameElementColorType face, GameElementColorType glyph, float size)
+    {
+        var node = Node(parent, name, size, size);
+        var faceImage = node.AddComponent<Image>();
+        faceImage.Sprite = Kit.Circle;
+        Colour(faceImage, face);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        var iconImage = Node(node.Transform, "Icon").Stretched(size * 0.2f).AddComponent<Image>();
+        iconImage.Sprite = Kit.Icon(icon);
+        iconImage.PreserveAspect = true;
+        iconImage.RaycastTarget = false;
+        Colour(iconImage, glyph);
+        return button;
+    }
+
+    /// <summary>A rounded button with a caption (and an icon before it, when given).</summary>
+    public Button TextButton(Transform parent, string name, string caption, float width, float height, float textSize, GameElementColorType face, GameElementColorType ink, IconKind? icon = null)
+    {
+        var node = Node(parent, name, width, height);
+        var faceImage = node.AddComponent<Image>();
+        faceImage.Sprite = Kit.Panel;
+        faceImage.Type = ImageType.Sliced;
+        Colour(faceImage, face);
+        var button = node.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+        var textX = 0f;
+        if (icon is { } kind)
+        {
+            var iconSize = height * 0.5f;
+            var glyph = Node(node.Transform, "Icon", iconSize, iconSize).AddComponent<Image>();
+            glyph.Sprite = Kit.Icon(kind);
+            glyph.PreserveAspect = true;
+            glyph.RaycastTarget = false;
+            Colour(glyph, ink).AtCentre(-(width * 0.5f) + (height * 0.55f), 0f);
+            textX = height * 0.22f;
+        }
+
+        var label = Label(node.Transform, "Caption", caption, textSize, ink, width - (height * 0.6f), height).AtCentre(textX, 0f);
+        label.RaycastTarget = false;
+        return button;
+    }
+
+    /// <summary>Gives a graphic the colour of a kind now, and at every mode switch.</summary>
+    public static T Colour<T>(T graphic, GameElementColorType kind)
+        where T : Graphic
+    {
+        graphic.Color = GameColorManager.GetColor(kind);
+        graphic.SceneObject.AddComponent<ColorUI>(c => c.type = kind);
+        return graphic;
+    }
+}

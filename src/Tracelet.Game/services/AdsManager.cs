@@ -1,0 +1,66 @@
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Services;
+
+/// <summary>
+/// The advertisement service the popups ask for an interstitial or a rewarded video. The desktop
+/// build has no ads SDK yet, so no advertisement is ever loaded and every request takes the
+/// "nothing loaded" path: an interstitial's completion runs at once, a rewarded video reports
+/// no reward at once.
+/// </summary>
+public sealed class AdsManager : Component
+{
+    public static AdsManager? Instance;
+
+    public string rewardedPlacement = string.Empty;
+    public string interstitialPlacement = string.Empty;
+    public bool isRewardEarned;
+    public Action? onInterstitialDone;
+    public Action<bool>? onRewardedDone;
+
+    /// <summary>Requests so far, placement names in order; the log of what the game asked for.</summary>
+    public List<string> requests = [];
+
+    public bool IsReadyRewardedVideo() => false;
+
+    /// <summary>Shows the interstitial if one is loaded; with none, the completion runs at once.</summary>
+    public void ShowInterstitial(string placement, Action? done)
+    {
+        onInterstitialDone = done;
+        interstitialPlacement = placement;
+        requests.Add("interstitial:" + placement);
+        FinishInterstitial();
+    }
+
+    public void FinishInterstitial()
+    {
+        var done = onInterstitialDone;
+        if (done is null)
+        {
+            return;
+        }
+
+        onInterstitialDone = null;
+        done();
+    }
+
+    /// <summary>Shows a rewarded video if one is loaded; with none, the completion is told at once that nothing was earned.</summary>
+    public void ShowRewardVideoAd(string placement, Action<bool>? done)
+    {
+        onRewardedDone = done;
+        rewardedPlacement = placement;
+        isRewardEarned = false;
+        requests.Add("rewarded:" + placement);
+        done?.Invoke(false);
+    }
+
+    protected override void OnCreate() => Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+}

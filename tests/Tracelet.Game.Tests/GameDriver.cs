@@ -1,0 +1,153 @@
+using System.Numerics;
+using Tracelet.Game.Board;
+using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
+using Tracelet.Platform.Audio;
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+using Tracelet.Platform.Storage;
+
+namespace Tracelet.Game.Tests;
+
+/// <summary>
+/// The composed game in a headless host, driven like a player: press and drag at the screen
+/// points of cells, tap buttons where they are drawn, step frames.
+/// </summary>
+internal sealed class GameDriver
+{
+    private GameDriver(HeadlessHost host, MemoryLogSink log, GameScene scene, SilentAudioDevice audio)
+    {
+        Host = host;
+        Log = log;
+        Scene = scene;
+        Audio = audio;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public Engine Engine => Host.Engine;
+
+    public MemoryLogSink Log { get; }
+
+    public GameScene Scene { get; }
+
+    public SilentAudioDevice Audio { get; }
+
+    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
+
+    public GW_GAME_PLAY Play => GW_GAME_PLAY.instance!;
+
+    public WindowManager Windows => WindowManager.instance!;
+
+    /// <summary>Composes the game and runs until the play screen shows the level, its opening animations finished.</summary>
+    public static GameDriver Start(string level = "Tracelet/Beginner/1", PreferenceStore? preferences = null, int width = 1080, int height = 1920, int seed = 1, GameSceneOptions? options = null)
+    {
+        var driver = Compose(preferences, width, height, seed, options ?? new GameSceneOptions { StartLevel = Address(level) });
+        driver.StepUntil(() => driver.Windows.openingWindow?.name == WindowName.GW_GAME_PLAY, "the play screen");
+        driver.Settle();
+        return driver;
+    }
+
+    /// <summary>Composes the game without stepping a frame.</summary>
+    public static GameDriver Compose(PreferenceStore? preferences = null, int width = 1080, int height = 1920, int seed = 1, GameSceneOptions? options = null)
+    {
+        var debugLog = new DebugLog { WritesToStandardError = false };
+        var log = new MemoryLogSink();
+        debugLog.AddSink(log);
+        var host = new HeadlessHost(new EngineSettings
+        {
+            Log = debugLog,
+            Seed = seed,
+            ScreenWidth = width,
+            ScreenHeight = height,
+            Preferences = preferences,
+        });
+        var audio = new SilentAudioDevice();
+        host.Engine.Audio = audio;
+        var scene = GameScene.Compose(host.Engine, options);
+        return new GameDriver(host, log, scene, audio);
+    }
+
+    public static LevelAddress Address(string text)
+    {
+        var parts = text.Split('/');
+        return new LevelAddress(parts[0], Enum.Parse<PackType>(parts[1]), int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void StepSeconds(float seconds) => Host.StepSeconds(seconds);
+
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 600) => Host.StepUntil(condition, maxFrames, what);
+
+    /// <summary>Finishes every running animation and lets a frame lay out the result.</summary>
+    public void Settle()
+    {
+        Engine.Tweens.CompleteAll();
+        Step();
+    }
+
+    /// <summary>Replaces the text the current level is read from and rebuilds the board with it.</summary>
+    public void Build(string levelText)
+    {
+        var pack = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
+        GameManager.currentGameData!.Data[pack][GameManager.currentLevel] = levelText;
+        Play.Restart();
+        Settle();
+    }
+
+    public Vector2 CellPoint(int id) => Engine.MainCamera!.WorldToScreen(Board.listBlocks[id].Transform.Position);
+
+    /// <summary>Presses on the first cell, drags through the others one frame a cell, and releases.</summary>
+    public void DragThrough(IEnumerable<int> ids, bool release = true)
+    {
+        var first = true;
+        foreach (var id in ids)
+        {
+            var p = CellPoint(id);
+            if (first)
+            {
+                Host.PointerDown(p.X, p.Y);
+                first = false;
+            }
+            else
+            {
+                Host.PointerMove(p.X, p.Y);
+            }
+
+            Step();
+        }
+
+        if (release)
+        {
+            Host.PointerUp();
+            Step();
+        }
+    }
+
+    public void DragThrough(params int[] ids) => DragThrough((IEnumerable<int>)ids);
+
+    /// <summary>Where a button (or any interface object) is drawn: the centre of its rectangle, in screen pixels.</summary>
+    public Vector2 PointOf(Component component)
+    {
+        var rect = component.SceneObject.RectTransform!.Rect;
+        var scale = Scene.Canvas.ScaleFactor;
+        return new Vector2(rect.Center.X * scale, Engine.Screen.Height - (rect.Center.Y * scale));
+    }
+
+    /// <summary>Presses and releases at a button's place on screen, a frame apart.</summary>
+    public void Tap(Component button)
+    {
+        var p = PointOf(button);
+        Host.PointerDown(p.X, p.Y);
+        Step();
+        Host.PointerUp(p.X, p.Y);
+        Step();
+    }
+
+    public int SoundsPlayed => Audio.PlayCount;
+
+    public string? LastSound => Audio.LastClip?.Name;
+}
