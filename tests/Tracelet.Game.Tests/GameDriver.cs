@@ -147,6 +147,18 @@ internal sealed class GameDriver
         Step();
     }
 
+    /// <summary>The ids of the stroke's cells, from the start cell along the links.</summary>
+    public int[] StrokeIds()
+    {
+        var ids = new List<int>();
+        for (var cell = Board.solutionPath.Count > 0 ? Board.solutionPath[0] : null; cell is not null && ids.Count <= Board.listBlocks.Count; cell = cell.nextBlock)
+        {
+            ids.Add(cell.id);
+        }
+
+        return [.. ids];
+    }
+
     public int SoundsPlayed => Audio.PlayCount;
 
     public string? LastSound => Audio.LastClip?.Name;

@@ -127,7 +127,11 @@ internal sealed class PlayScreenBuilder
     {
         var popupRoot = PopupRoot(root, "Win Popup");
         var group = ui.Node(popupRoot.Transform, "Panel Group").Stretched().AddComponent<CanvasGroup>();
-        Dim(group.SceneObject);
+
+        // The menu button stays usable beside the panel, so the shade stops above the bottom buttons.
+        var dim = Dim(group.SceneObject).RectTransform!;
+        dim.AnchoredPosition = new Vector2(0f, layout.BottomBandHeight * 0.5f);
+        dim.SizeDelta = new Vector2(8f, 8f - layout.BottomBandHeight);
         var panel = ui.Panel(group.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.WinPanelHeight).AtCentre(0f, -40f);
         Title(panel, "Level complete!");
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * 1.15f, Kind.GP_GAME_PACK_LEVEL, 700f, 70f).AtTop(0f, popup.TitleY + 110f);
@@ -229,10 +233,11 @@ internal sealed class PlayScreenBuilder
         return popupRoot;
     }
 
-    private void Dim(SceneObject parent)
+    private SceneObject Dim(SceneObject parent)
     {
         var dim = ui.Node(parent.Transform, "Dim").Stretched(-4f);
         ui.Shade(dim, Color.Black.WithAlpha(popup.DimOpacity));
+        return dim;
     }
 
     private void Title(Image panel, string text) =>

@@ -14,28 +14,17 @@ public class StrokeTests
         return game;
     }
 
-    private static int[] Stroke(GameDriver game)
-    {
-        var ids = new List<int>();
-        for (var cell = game.Board.solutionPath[0]; cell is not null; cell = cell.nextBlock)
-        {
-            ids.Add(cell.id);
-        }
-
-        return [.. ids];
-    }
-
     [Fact]
     public void A_drag_starts_only_on_the_head_and_extends_one_neighbour_at_a_time_with_a_sound_each()
     {
         var game = Example3x2();
         game.DragThrough(1, 2); // pressed on a cell that is not the head
-        Assert.Equal([0], Stroke(game));
+        Assert.Equal([0], game.StrokeIds());
 
         var sounds = game.SoundsPlayed;
         game.DragThrough(0, 1, 2);
 
-        Assert.Equal([0, 1, 2], Stroke(game));
+        Assert.Equal([0, 1, 2], game.StrokeIds());
         Assert.Same(game.Board.listBlocks[2], game.Board.currentBlock);
         Assert.Equal(2, game.SoundsPlayed - sounds);
         Assert.Equal("pipe", game.LastSound);
@@ -54,7 +43,7 @@ public class StrokeTests
             game.Board.listBlocks[id].Enter(); // a wall, a diagonal of the head, a filled cell two back
         }
 
-        Assert.Equal([0, 1, 2], Stroke(game));
+        Assert.Equal([0, 1, 2], game.StrokeIds());
         Assert.Equal(sounds, game.SoundsPlayed);
     }
 
@@ -67,7 +56,7 @@ public class StrokeTests
 
         game.DragThrough(5, 2, 1, 0);
 
-        Assert.Equal([0], Stroke(game));
+        Assert.Equal([0], game.StrokeIds());
         Assert.Equal(3, game.SoundsPlayed - sounds);
         Assert.Equal([true, false, false, false, false, false], game.Board.listBlocks.Select(c => c.isFiled));
         Assert.All(game.Board.listBlocks, c => Assert.False(c.surfaceLine!.Enabled));
@@ -80,7 +69,7 @@ public class StrokeTests
         game.DragThrough(0, 1);
         game.DragThrough(1, 2, 5);
 
-        Assert.Equal([0, 1, 2, 5], Stroke(game));
+        Assert.Equal([0, 1, 2, 5], game.StrokeIds());
     }
 
     [Fact]
@@ -96,7 +85,7 @@ public class StrokeTests
         game.Host.PointerMove(end.X, end.Y);
         game.Step();
 
-        Assert.Equal([0, 1, 2, 3, 4], Stroke(game));
+        Assert.Equal([0, 1, 2, 3, 4], game.StrokeIds());
     }
 
     [Fact]
