@@ -11,5 +11,6 @@ internal static class Harnesses
         ["gallery"] = GalleryHarness.Run,
         ["idle"] = IdleHarness.Run,
         ["levels"] = LevelsHarness.Run,
+        ["play"] = PlayHarness.Run,
     };
 }

@@ -49,6 +49,8 @@ public sealed class TraceletGameplayControl : Component
     private readonly List<Vector3> fingerPath = [];
     private SceneObject? container;
     private string reportedEditText = string.Empty;
+    private string? parsedText;
+    private LevelParseResult? parsed;
     private int builtWidth;
     private int builtHeight;
     private int fittedScreen = -1;
@@ -76,8 +78,14 @@ public sealed class TraceletGameplayControl : Component
             return;
         }
 
-        var parsed = LevelTextParser.Parse(text);
-        if (parsed.Level is not { } level)
+        // The cache hands out the same string for a level, so its reading is kept with it.
+        if (!ReferenceEquals(text, parsedText))
+        {
+            parsed = LevelTextParser.Parse(text);
+            parsedText = text;
+        }
+
+        if (parsed!.Level is not { } level)
         {
             Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} cannot be read ({parsed.Error}); no board is built.");
             return;
@@ -441,7 +449,7 @@ public sealed class TraceletGameplayControl : Component
 
                 var cell = copy.GetComponent<TraceletBlock>()!;
                 cell.id = (r * width) + c;
-                copy.Name = string.Concat("block_", r.ToString(CultureInfo.InvariantCulture), "_", c.ToString(CultureInfo.InvariantCulture));
+                copy.Name = CellNames.For(r, c);
                 listBlocks.Add(cell);
                 if (open)
                 {

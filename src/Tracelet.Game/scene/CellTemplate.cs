@@ -60,7 +60,8 @@ public static class CellTemplate
 
         // A wall pops at a win; the builder staggers it by the cell's id.
         block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.8f, 0.8f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
-        block.startPosShowAni = Tween(marker.SceneObject, TweenProperty.Scale, new Vector4(0.75f, 0.75f, 1f, 0f), new Vector4(1.1f, 1.1f, 1f, 0f), 0.7f, Ease.InOutSine, loops: -1, LoopType.Yoyo);
+        // The start marker beats three times and then rests, so a board left alone is still (and costs nothing to show).
+        block.startPosShowAni = Tween(marker.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(1.35f, 1.35f, 1f, 0f), 0.4f, Ease.InOutSine, loops: 6, LoopType.Yoyo);
         block.startPosShowAni.Delay = 0.25f;
         block.appear = Tween(template, TweenProperty.Scale, new Vector4(0.6f, 0.6f, 1f, 0f), new Vector4(1f, 1f, 1f, 0f), 0.22f, Ease.OutBack, loops: 1, LoopType.Restart);
         return template;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Tracelet.Platform.Content;
 using Tracelet.Platform.Diagnostics;
@@ -333,19 +334,37 @@ public sealed partial class Engine
             return;
         }
 
-        foreach (var child in children.ToArray())
+        // Callbacks may reparent children while this runs, so it walks a copy (rented: pooling
+        // and showing boards activate many objects, and this must not allocate).
+        var count = children.Count;
+        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        try
         {
-            // A callback below may have flipped this object back; the call that did it has
-            // already brought every child in line, so carrying on would undo that.
-            if (sceneObject.ActiveInHierarchy != active)
+            for (var i = 0; i < count; i++)
             {
-                return;
+                copy[i] = children[i];
             }
 
-            if (child.SceneObject.Transform.Parent == sceneObject.Transform)
+            for (var i = 0; i < count; i++)
             {
-                PropagateActivation(child.SceneObject, active && child.SceneObject.ActiveSelf);
+                // A callback below may have flipped this object back; the call that did it has
+                // already brought every child in line, so carrying on would undo that.
+                if (sceneObject.ActiveInHierarchy != active)
+                {
+                    return;
+                }
+
+                var child = copy[i];
+                if (child.SceneObject.Transform.Parent == sceneObject.Transform)
+                {
+                    PropagateActivation(child.SceneObject, active && child.SceneObject.ActiveSelf);
+                }
             }
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            ArrayPool<Transform>.Shared.Return(copy);
         }
     }
 
