@@ -1,15 +1,19 @@
 using System.Numerics;
 using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Platform.Hosting;
 
 /// <summary>
 /// The real frame loop without a window: a fixed time step, a scripted pointer and no
-/// drawing. Tests and benchmarks drive the game through it.
+/// drawing. After each frame it builds the draw list as the window host does, so tests read
+/// what would be drawn and benchmarks measure the same path. Tests and benchmarks drive the
+/// game through it.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly DrawListBuilder builder = new();
     private Vector2 pointer;
     private bool pointerDown;
 
@@ -33,8 +37,11 @@ public sealed class HeadlessHost
     /// <summary>Game and real seconds per frame.</summary>
     public float TimeStep { get; set; }
 
-    /// <summary>Called after each frame, where a window host would draw.</summary>
+    /// <summary>Called after each frame and its draw list, where a window host would draw.</summary>
     public Action<Engine>? AfterFrame { get; set; }
+
+    /// <summary>What the last frame draws, built by the window host's builder.</summary>
+    public DrawList LastFrame { get; } = new();
 
     public long Frames => Engine.Clock.FrameCount;
 
@@ -44,6 +51,7 @@ public sealed class HeadlessHost
         {
             Engine.Pointer.SetState(pointer, pointerDown);
             Engine.RunFrame(TimeStep, Engine.Clock.RealTimeAsDouble + TimeStep);
+            builder.Build(Engine, LastFrame);
             AfterFrame?.Invoke(Engine);
         }
     }

@@ -236,6 +236,8 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
                 Text = text,
                 TextVersion = text.Version,
                 FontSize = text.FontSize * scale * state.Map.Scale.Y,
+                Alignment = text.Alignment,
+                Wrap = text.Wrap,
             });
         }
     }
