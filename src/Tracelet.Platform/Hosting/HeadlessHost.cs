@@ -98,6 +98,13 @@ public sealed class HeadlessHost
 
     public void PointerUp() => pointerDown = false;
 
+    /// <summary>A press and release at a screen point, both inside the next frame (a quick tap or click).</summary>
+    public void Tap(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        Engine.Pointer.SetState(pointer, pointerDown, jump: true, tapped: true);
+    }
+
     public void PointerUp(float x, float y)
     {
         pointer = new Vector2(x, y);

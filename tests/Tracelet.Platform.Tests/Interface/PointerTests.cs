@@ -82,6 +82,25 @@ public sealed class InterfacePointerTests
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_clicks_the_button_under_it()
+    {
+        var ui = new InterfaceFixture();
+        var button = ui.Panel("Button", null, Vector2.Zero, new(200f, 200f)).AddComponent<Button>();
+        var count = 0;
+        button.Clicked += () => count++;
+        ui.Host.Step();
+
+        ui.Host.Tap(540f, 960f);
+        ui.Host.Step();
+        Assert.Equal(1, count);
+        Assert.False(button.IsPressed);
+
+        ui.Host.Tap(100f, 100f);
+        ui.Host.Step(2);
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
     public void Failing_click_listener_is_logged_and_the_others_still_run()
     {
         var ui = new InterfaceFixture();
