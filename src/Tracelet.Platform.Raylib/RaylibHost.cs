@@ -10,8 +10,9 @@ namespace Tracelet.Platform.Raylib;
 
 /// <summary>
 /// The window host. Every frame it polls input, runs the engine's frame and builds the draw
-/// list; it redraws the window only when the list differs from the one last drawn (or the
-/// window changed), so a still screen costs little while game logic keeps its frame rate.
+/// list; it redraws the window only when the list differs from the one last drawn, or when
+/// the window was resized, gained or lost focus, or was exposed (the window system lost part
+/// of the picture), so a still screen costs little while game logic keeps its frame rate.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -20,11 +21,12 @@ public sealed class RaylibHost : IDisposable
     private readonly DrawList current = new();
     private readonly DrawList lastDrawn = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QuickClickDetector quickClicks = new();
     private FontCache? fonts;
     private DrawItemRenderer? renderer;
     private RaylibAudioDevice? audio;
+    private XWindowEvents? windowEvents;
     private bool hasDrawn;
-    private double lastDrawTime;
     private double lastFrameTime;
     private bool wasBackground;
 
@@ -66,6 +68,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         IsOpen = true;
+        windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
         fonts = new FontCache(Engine.Log, SystemFontFinder.Find());
@@ -106,16 +109,16 @@ public sealed class RaylibHost : IDisposable
     public void Step(string? screenshotPath = null)
     {
         var frameStart = clock.Elapsed.TotalSeconds;
-        var resized = FeedWindowState();
+        var windowChanged = FeedWindowState();
         FeedPointer();
+        windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
         var dt = hasDrawn || Frames > 0 ? (float)Math.Clamp(frameStart - lastFrameTime, 0.0, 0.1) : 1f / 60f;
         lastFrameTime = frameStart;
         Engine.RunFrame(dt, frameStart);
         Engine.Audio.Update();
         builder.Build(Engine, current);
 
-        // Redraw at least once a second as well, in case the window system lost the picture.
-        var changed = !hasDrawn || resized || !current.SameAs(lastDrawn) || frameStart - lastDrawTime > 1.0;
+        var changed = !hasDrawn || windowChanged || !current.SameAs(lastDrawn);
         if (changed || options.AlwaysRedraw || screenshotPath is not null)
         {
             BeginDrawing();
@@ -127,8 +130,12 @@ public sealed class RaylibHost : IDisposable
 
             EndDrawing();
             lastDrawn.CopyFrom(current);
+            if (!hasDrawn)
+            {
+                Engine.Log.Info($"Tracelet: first frame drawn {clock.Elapsed.TotalMilliseconds:F0} ms after the host started.");
+            }
+
             hasDrawn = true;
-            lastDrawTime = frameStart;
             FramesDrawn++;
         }
         else
@@ -151,6 +158,8 @@ public sealed class RaylibHost : IDisposable
 
         renderer?.Dispose();
         fonts?.Dispose();
+        windowEvents?.Dispose();
+        windowEvents = null;
         if (audio is not null)
         {
             Engine.Audio = new SilentAudioDevice();
@@ -171,11 +180,12 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>Size and focus; true when either changed, which asks for a redraw.</summary>
     private bool FeedWindowState()
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var resized = width != Engine.Screen.Width || height != Engine.Screen.Height;
+        var changed = width != Engine.Screen.Width || height != Engine.Screen.Height;
         Engine.Screen.Resize(width, height);
 
         var background = !IsWindowFocused() || IsWindowMinimized();
@@ -191,17 +201,19 @@ public sealed class RaylibHost : IDisposable
                 Engine.Log.Exception(exception, "application state listener");
             }
 
-            resized = true;
+            changed = true;
         }
 
-        return resized;
+        return changed;
     }
 
+    /// <summary>The pointer as raylib polled it, plus a click that fell between two polls (the X events read after this tell of the next one).</summary>
     private void FeedPointer()
     {
         var position = GetMousePosition();
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
-        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down);
+        var tapped = quickClicks.TakeLostClick(down, IsCursorOnScreen());
+        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, tapped: tapped);
         var wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {
