@@ -91,14 +91,17 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the window is closed or the frame budget is spent.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed, the game asks to quit or the frame budget is spent.
+    /// The screenshot of the options is taken in the last frame of the budget or of the quit.
+    /// </summary>
     public void Run(CancellationToken stop = default)
     {
         while (IsOpen && !stop.IsCancellationRequested)
         {
             var last = options.Frames is { } budget && Frames + 1 >= budget;
-            Step(last ? options.ScreenshotPath : null);
-            if (last || WindowShouldClose())
+            Frame(last ? options.ScreenshotPath : null, options.ScreenshotPath);
+            if (last || Engine.Application.QuitRequested || WindowShouldClose())
             {
                 break;
             }
@@ -106,15 +109,45 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>One frame: input, engine frame, draw when changed, pace. A screenshot path forces a draw and saves it.</summary>
-    public void Step(string? screenshotPath = null)
+    public void Step(string? screenshotPath = null) => Frame(screenshotPath, null);
+
+    public void Dispose()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        renderer?.Dispose();
+        fonts?.Dispose();
+        windowEvents?.Dispose();
+        windowEvents = null;
+        if (audio is not null)
+        {
+            Engine.Audio = new SilentAudioDevice();
+            audio.Dispose();
+        }
+
+        CloseWindow();
+        IsOpen = false;
+    }
+
+    /// <param name="screenshotOnQuit">Saved instead when the game asks to quit in this frame.</param>
+    private void Frame(string? screenshotPath, string? screenshotOnQuit)
     {
         var frameStart = clock.Elapsed.TotalSeconds;
         var windowChanged = FeedWindowState();
         FeedPointer();
+        FeedKeyboard();
         windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
         var dt = hasDrawn || Frames > 0 ? (float)Math.Clamp(frameStart - lastFrameTime, 0.0, 0.1) : 1f / 60f;
         lastFrameTime = frameStart;
         Engine.RunFrame(dt, frameStart);
+        if (Engine.Application.QuitRequested)
+        {
+            screenshotPath ??= screenshotOnQuit;
+        }
+
         Engine.Audio.Update();
         builder.Build(Engine, current);
 
@@ -147,27 +180,6 @@ public sealed class RaylibHost : IDisposable
         {
             Pace(frameStart);
         }
-    }
-
-    public void Dispose()
-    {
-        if (!IsOpen)
-        {
-            return;
-        }
-
-        renderer?.Dispose();
-        fonts?.Dispose();
-        windowEvents?.Dispose();
-        windowEvents = null;
-        if (audio is not null)
-        {
-            Engine.Audio = new SilentAudioDevice();
-            audio.Dispose();
-        }
-
-        CloseWindow();
-        IsOpen = false;
     }
 
     private void Pace(double frameStart)
@@ -218,6 +230,38 @@ public sealed class RaylibHost : IDisposable
         if (wheel != 0f)
         {
             Engine.InterfaceSystem.AddWheel(wheel);
+        }
+    }
+
+    /// <summary>
+    /// Raylib's press queue keeps presses whose release came before the poll ended; auto-repeats
+    /// and held keys are read per key.
+    /// </summary>
+    private void FeedKeyboard()
+    {
+        var keyboard = Engine.Keyboard;
+        for (var i = 0; i < 64; i++)
+        {
+            var code = GetKeyPressed();
+            if (code == 0)
+            {
+                break;
+            }
+
+            if (RaylibKeys.ToKey(code) is var key && key != Input.Key.None)
+            {
+                keyboard.AddPress(key);
+            }
+        }
+
+        foreach (var (key, raylibKey) in RaylibKeys.All)
+        {
+            if (IsKeyPressedRepeat(raylibKey))
+            {
+                keyboard.AddPress(key);
+            }
+
+            keyboard.SetHeld(key, IsKeyDown(raylibKey));
         }
     }
 

@@ -1,19 +1,21 @@
 using System.Numerics;
 using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Platform.Hosting;
 
 /// <summary>
-/// The real frame loop without a window: a fixed time step, a scripted pointer and no
-/// drawing. After each frame it builds the draw list as the window host does, so tests read
+/// The real frame loop without a window: a fixed time step, a scripted pointer and keyboard,
+/// and no drawing. After each frame it builds the draw list as the window host does, so tests read
 /// what would be drawn and benchmarks measure the same path. Tests and benchmarks drive the
-/// game through it.
+/// game through it. Once the game asks to quit, stepping runs no more frames.
 /// </summary>
 public sealed class HeadlessHost
 {
     private readonly DrawListBuilder builder = new();
+    private readonly List<Key> releaseAfterFrame = [];
     private Vector2 pointer;
     private bool pointerDown;
 
@@ -47,10 +49,16 @@ public sealed class HeadlessHost
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !Engine.Application.QuitRequested; i++)
         {
             Engine.Pointer.SetState(pointer, pointerDown);
             Engine.RunFrame(TimeStep, Engine.Clock.RealTimeAsDouble + TimeStep);
+            foreach (var key in releaseAfterFrame)
+            {
+                Engine.Keyboard.SetHeld(key, false);
+            }
+
+            releaseAfterFrame.Clear();
             builder.Build(Engine, LastFrame);
             AfterFrame?.Invoke(Engine);
         }
@@ -60,7 +68,7 @@ public sealed class HeadlessHost
     public void StepSeconds(float seconds)
     {
         var end = Engine.Clock.TimeAsDouble + seconds - 1e-6;
-        while (Engine.Clock.TimeAsDouble < end)
+        while (Engine.Clock.TimeAsDouble < end && !Engine.Application.QuitRequested)
         {
             Step();
         }
@@ -69,7 +77,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds; fails with a clear message when the budget runs out.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (var i = 0; i < maxFrames && !Engine.Application.QuitRequested; i++)
         {
             if (condition())
             {
@@ -81,7 +89,8 @@ public sealed class HeadlessHost
 
         if (!condition())
         {
-            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+            var quit = Engine.Application.QuitRequested ? " (the game asked to quit)" : string.Empty;
+            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}{quit}.");
         }
     }
 
@@ -109,6 +118,22 @@ public sealed class HeadlessHost
     {
         pointer = new Vector2(x, y);
         pointerDown = false;
+    }
+
+    /// <summary>Presses a key and holds it from the next frame until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        Engine.Keyboard.AddPress(key);
+        Engine.Keyboard.SetHeld(key, true);
+    }
+
+    public void KeyUp(Key key) => Engine.Keyboard.SetHeld(key, false);
+
+    /// <summary>A key pressed in the next frame and released after it.</summary>
+    public void KeyPress(Key key)
+    {
+        KeyDown(key);
+        releaseAfterFrame.Add(key);
     }
 
     public void SetNow(DateTime now) => Engine.Clock.SetNow(now);
