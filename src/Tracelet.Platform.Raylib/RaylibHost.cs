@@ -224,8 +224,10 @@ public sealed class RaylibHost : IDisposable
     {
         var position = GetMousePosition();
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
-        var tapped = quickClicks.TakeLostClick(down, IsCursorOnScreen());
+        var onWindow = IsCursorOnScreen();
+        var tapped = quickClicks.TakeLostClick(down, onWindow);
         Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, tapped: tapped);
+        Engine.Pointer.SetOverScreen(onWindow);
         var wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {

@@ -20,6 +20,7 @@ public sealed class PointerInput
     private bool nextDown;
     private bool nextJump = true;
     private bool nextTap;
+    private bool nextOverScreen = true;
 
     internal PointerInput(Engine engine)
     {
@@ -38,6 +39,9 @@ public sealed class PointerInput
 
     /// <summary>The primary button or touch was released in this frame.</summary>
     public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>A mouse pointer is over the window (a host that cannot tell leaves it true); hover needs it.</summary>
+    public bool IsOverScreen { get; private set; } = true;
 
     /// <summary>The pointer appeared here without a path from its last position (a new touch).</summary>
     public bool JumpedThisFrame { get; private set; }
@@ -59,6 +63,9 @@ public sealed class PointerInput
         nextJump |= jump;
         nextTap |= tapped;
     }
+
+    /// <summary>The host's report of whether the mouse is over the window, for the next frame.</summary>
+    public void SetOverScreen(bool over) => nextOverScreen = over;
 
     public bool IsOverLayer(Vector2 screenPoint)
     {
@@ -126,6 +133,7 @@ public sealed class PointerInput
         }
 
         nextTap = false;
+        IsOverScreen = nextOverScreen;
         PreviousPosition = nextJump ? nextPosition : Position;
         JumpedThisFrame = nextJump;
         nextJump = false;
