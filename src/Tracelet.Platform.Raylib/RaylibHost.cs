@@ -97,7 +97,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(CancellationToken stop = default)
     {
-        while (IsOpen && !stop.IsCancellationRequested)
+        while (IsOpen && !stop.IsCancellationRequested && !Engine.Application.QuitRequested)
         {
             var last = options.Frames is { } budget && Frames + 1 >= budget;
             Frame(last ? options.ScreenshotPath : null, options.ScreenshotPath);
@@ -226,7 +226,8 @@ public sealed class RaylibHost : IDisposable
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         var onWindow = IsCursorOnScreen();
         var tapped = quickClicks.TakeLostClick(down, onWindow);
-        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, tapped: tapped);
+        // A tap lands where it is, as the headless host's does: the move before it drags nothing.
+        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, jump: tapped, tapped: tapped);
         Engine.Pointer.SetOverScreen(onWindow);
         var wheel = GetMouseWheelMove();
         if (wheel != 0f)
