@@ -1,6 +1,6 @@
 namespace Tracelet.Platform.Input;
 
-/// <summary>The keys the game can read, by their place on a US keyboard (not by the character they type).</summary>
+/// <summary>The keys the game can read, named as on a US keyboard.</summary>
 public enum Key
 {
     None,

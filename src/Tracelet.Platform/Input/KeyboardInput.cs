@@ -11,7 +11,7 @@ namespace Tracelet.Platform.Input;
 /// </summary>
 public sealed class KeyboardInput
 {
-    private const int KeyCount = (int)Key.RightAlt + 1;
+    private static readonly int KeyCount = (int)Enum.GetValues<Key>().Max() + 1;
 
     private readonly Engine engine;
     private readonly bool[] held = new bool[KeyCount];
