@@ -9,6 +9,7 @@ internal static class Harnesses
         ["prefs-flush"] = PrefsFlushHarness.Run,
         ["micro"] = args => BenchmarkDotNet.Running.BenchmarkRunner.Run<HotPathBenchmarks>(args: args) is null ? 1 : 0,
         ["gallery"] = GalleryHarness.Run,
+        ["headless-gallery"] = HeadlessGalleryHarness.Run,
         ["idle"] = IdleHarness.Run,
         ["levels"] = LevelsHarness.Run,
         ["play"] = PlayHarness.Run,

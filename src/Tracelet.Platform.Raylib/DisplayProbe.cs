@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>
@@ -8,7 +6,7 @@ namespace Tracelet.Platform.Raylib;
 /// until the window has its own: an X server with no client left resets itself, and a
 /// window opened during that reset fails (and raylib crashes).
 /// </summary>
-internal static partial class DisplayProbe
+internal static class DisplayProbe
 {
     private static IntPtr held;
 
@@ -23,12 +21,15 @@ internal static partial class DisplayProbe
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display))
         {
-            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")) ? "DISPLAY is not set" : null;
+            // The bundled raylib speaks X11 only; on a Wayland session alone it dies without a word.
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "DISPLAY is not set"
+                : "only WAYLAND_DISPLAY is set, and this build draws through X11: it needs DISPLAY, for example from XWayland";
         }
 
         try
         {
-            var connection = XOpenDisplay(display);
+            var connection = XNative.XOpenDisplay(display);
             if (connection == IntPtr.Zero)
             {
                 return $"the X display '{display}' does not answer";
@@ -49,14 +50,8 @@ internal static partial class DisplayProbe
     {
         if (held != IntPtr.Zero)
         {
-            _ = XCloseDisplay(held);
+            _ = XNative.XCloseDisplay(held);
             held = IntPtr.Zero;
         }
     }
-
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial IntPtr XOpenDisplay(string name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

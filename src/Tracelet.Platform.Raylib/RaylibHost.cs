@@ -10,8 +10,9 @@ namespace Tracelet.Platform.Raylib;
 
 /// <summary>
 /// The window host. Every frame it polls input, runs the engine's frame and builds the draw
-/// list; it redraws the window only when the list differs from the one last drawn (or the
-/// window changed), so a still screen costs little while game logic keeps its frame rate.
+/// list; it redraws the window only when the list differs from the one last drawn, or when
+/// the window was resized, gained or lost focus, or was exposed (the window system lost part
+/// of the picture), so a still screen costs little while game logic keeps its frame rate.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -20,11 +21,12 @@ public sealed class RaylibHost : IDisposable
     private readonly DrawList current = new();
     private readonly DrawList lastDrawn = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly QuickClickDetector quickClicks = new();
     private FontCache? fonts;
     private DrawItemRenderer? renderer;
     private RaylibAudioDevice? audio;
+    private XWindowEvents? windowEvents;
     private bool hasDrawn;
-    private double lastDrawTime;
     private double lastFrameTime;
     private bool wasBackground;
 
@@ -66,6 +68,7 @@ public sealed class RaylibHost : IDisposable
         }
 
         IsOpen = true;
+        windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
         fonts = new FontCache(Engine.Log, SystemFontFinder.Find());
@@ -88,14 +91,17 @@ public sealed class RaylibHost : IDisposable
         return true;
     }
 
-    /// <summary>Runs frames until the window is closed or the frame budget is spent.</summary>
+    /// <summary>
+    /// Runs frames until the window is closed, the game asks to quit or the frame budget is spent.
+    /// The screenshot of the options is taken in the last frame of the budget or of the quit.
+    /// </summary>
     public void Run(CancellationToken stop = default)
     {
-        while (IsOpen && !stop.IsCancellationRequested)
+        while (IsOpen && !stop.IsCancellationRequested && !Engine.Application.QuitRequested)
         {
             var last = options.Frames is { } budget && Frames + 1 >= budget;
-            Step(last ? options.ScreenshotPath : null);
-            if (last || WindowShouldClose())
+            Frame(last ? options.ScreenshotPath : null, options.ScreenshotPath);
+            if (last || Engine.Application.QuitRequested || WindowShouldClose())
             {
                 break;
             }
@@ -103,19 +109,49 @@ public sealed class RaylibHost : IDisposable
     }
 
     /// <summary>One frame: input, engine frame, draw when changed, pace. A screenshot path forces a draw and saves it.</summary>
-    public void Step(string? screenshotPath = null)
+    public void Step(string? screenshotPath = null) => Frame(screenshotPath, null);
+
+    public void Dispose()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        renderer?.Dispose();
+        fonts?.Dispose();
+        windowEvents?.Dispose();
+        windowEvents = null;
+        if (audio is not null)
+        {
+            Engine.Audio = new SilentAudioDevice();
+            audio.Dispose();
+        }
+
+        CloseWindow();
+        IsOpen = false;
+    }
+
+    /// <param name="screenshotOnQuit">Saved instead when the game asks to quit in this frame.</param>
+    private void Frame(string? screenshotPath, string? screenshotOnQuit)
     {
         var frameStart = clock.Elapsed.TotalSeconds;
-        var resized = FeedWindowState();
+        var windowChanged = FeedWindowState();
         FeedPointer();
+        FeedKeyboard();
+        windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
         var dt = hasDrawn || Frames > 0 ? (float)Math.Clamp(frameStart - lastFrameTime, 0.0, 0.1) : 1f / 60f;
         lastFrameTime = frameStart;
         Engine.RunFrame(dt, frameStart);
+        if (Engine.Application.QuitRequested)
+        {
+            screenshotPath ??= screenshotOnQuit;
+        }
+
         Engine.Audio.Update();
         builder.Build(Engine, current);
 
-        // Redraw at least once a second as well, in case the window system lost the picture.
-        var changed = !hasDrawn || resized || !current.SameAs(lastDrawn) || frameStart - lastDrawTime > 1.0;
+        var changed = !hasDrawn || windowChanged || !current.SameAs(lastDrawn);
         if (changed || options.AlwaysRedraw || screenshotPath is not null)
         {
             BeginDrawing();
@@ -127,8 +163,12 @@ public sealed class RaylibHost : IDisposable
 
             EndDrawing();
             lastDrawn.CopyFrom(current);
+            if (!hasDrawn)
+            {
+                Engine.Log.Info($"Tracelet: first frame drawn {clock.Elapsed.TotalMilliseconds:F0} ms after the host started.");
+            }
+
             hasDrawn = true;
-            lastDrawTime = frameStart;
             FramesDrawn++;
         }
         else
@@ -142,25 +182,6 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (!IsOpen)
-        {
-            return;
-        }
-
-        renderer?.Dispose();
-        fonts?.Dispose();
-        if (audio is not null)
-        {
-            Engine.Audio = new SilentAudioDevice();
-            audio.Dispose();
-        }
-
-        CloseWindow();
-        IsOpen = false;
-    }
-
     private void Pace(double frameStart)
     {
         var target = 1.0 / Math.Clamp(Engine.Clock.TargetFrameRate <= 0 ? 60 : Engine.Clock.TargetFrameRate, 1, 1000);
@@ -171,11 +192,12 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>Size and focus; true when either changed, which asks for a redraw.</summary>
     private bool FeedWindowState()
     {
         var width = GetScreenWidth();
         var height = GetScreenHeight();
-        var resized = width != Engine.Screen.Width || height != Engine.Screen.Height;
+        var changed = width != Engine.Screen.Width || height != Engine.Screen.Height;
         Engine.Screen.Resize(width, height);
 
         var background = !IsWindowFocused() || IsWindowMinimized();
@@ -191,21 +213,58 @@ public sealed class RaylibHost : IDisposable
                 Engine.Log.Exception(exception, "application state listener");
             }
 
-            resized = true;
+            changed = true;
         }
 
-        return resized;
+        return changed;
     }
 
+    /// <summary>The pointer as raylib polled it, plus a click that fell between two polls (the X events read after this tell of the next one).</summary>
     private void FeedPointer()
     {
         var position = GetMousePosition();
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
-        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down);
+        var onWindow = IsCursorOnScreen();
+        var tapped = quickClicks.TakeLostClick(down, onWindow);
+        // A tap lands where it is, as the headless host's does: the move before it drags nothing.
+        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, jump: tapped, tapped: tapped);
+        Engine.Pointer.SetOverScreen(onWindow);
         var wheel = GetMouseWheelMove();
         if (wheel != 0f)
         {
             Engine.InterfaceSystem.AddWheel(wheel);
+        }
+    }
+
+    /// <summary>
+    /// Raylib's press queue keeps presses whose release came before the poll ended; auto-repeats
+    /// and held keys are read per key.
+    /// </summary>
+    private void FeedKeyboard()
+    {
+        var keyboard = Engine.Keyboard;
+        for (var i = 0; i < 64; i++)
+        {
+            var code = GetKeyPressed();
+            if (code == 0)
+            {
+                break;
+            }
+
+            if (RaylibKeys.ToKey(code) is var key && key != Input.Key.None)
+            {
+                keyboard.AddPress(key);
+            }
+        }
+
+        foreach (var (key, raylibKey) in RaylibKeys.All)
+        {
+            if (IsKeyPressedRepeat(raylibKey))
+            {
+                keyboard.AddPress(key);
+            }
+
+            keyboard.SetHeld(key, IsKeyDown(raylibKey));
         }
     }
 

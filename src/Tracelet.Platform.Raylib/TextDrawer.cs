@@ -43,16 +43,16 @@ internal sealed unsafe class TextDrawer
 
         // The built-in font's glyphs have no gap of their own; raylib spaces them by a pixel at its base size.
         var spacing = fonts.UsesSystemFont ? 0f : glyphScale;
-        BreakLines(font, cache, glyphScale, spacing, text.Wrap ? rect.Z : float.MaxValue);
+        BreakLines(font, cache, glyphScale, spacing, item.Wrap ? rect.Z : float.MaxValue);
         var lineHeight = size * 1.18f;
         var total = lines.Count * lineHeight;
-        var y = rect.Y + ((rect.W - total) * AlignmentMath.FromTop(text.Alignment)) + ((lineHeight - size) * 0.5f);
+        var y = rect.Y + ((rect.W - total) * AlignmentMath.FromTop(item.Alignment)) + ((lineHeight - size) * 0.5f);
         var color = RaylibColors.From(item.Color);
         fixed (int* points = cache.Codepoints)
         {
             foreach (var (start, count, width) in lines)
             {
-                var x = rect.X + ((rect.Z - width) * AlignmentMath.Horizontal(text.Alignment));
+                var x = rect.X + ((rect.Z - width) * AlignmentMath.Horizontal(item.Alignment));
                 Raylib_cs.Raylib.DrawTextCodepoints(font, points + start, count, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, color);
                 y += lineHeight;
             }

@@ -4,9 +4,10 @@ using Tracelet.Platform.Rendering;
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>
-/// Uploads each sprite once, again only when its pixels change. Pictures that may be drawn
-/// much smaller than made (power-of-two sides, not sliced) also get half-size levels, and a
-/// draw picks the level that suits its size.
+/// Uploads each sprite once, again only when its version changes: new pixels, or a new border,
+/// which decides whether it gets levels. Pictures that may be drawn much smaller than made
+/// (power-of-two sides, not sliced) also get half-size levels, and a draw picks the level
+/// that suits its size.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -82,7 +83,7 @@ internal sealed unsafe class TextureCache : IDisposable
         return levels;
     }
 
-    private static Texture2D UploadLevel(byte[] pixels, int width, int height)
+    private static Texture2D UploadLevel(ReadOnlySpan<byte> pixels, int width, int height)
     {
         fixed (byte* data = pixels)
         {

@@ -56,7 +56,7 @@ internal static class Launcher
 
         if (options.Frames is { } frames)
         {
-            for (long i = 0; i < frames; i++)
+            for (long i = 0; i < frames && !host.Engine.Application.QuitRequested; i++)
             {
                 host.Step();
             }
@@ -146,7 +146,7 @@ internal static class Launcher
     {
         using var stop = StopOnInterrupt();
         var step = TimeSpan.FromSeconds(host.TimeStep);
-        while (!stop.IsCancellationRequested)
+        while (!stop.IsCancellationRequested && !host.Engine.Application.QuitRequested)
         {
             host.Step();
             stop.Token.WaitHandle.WaitOne(step);

@@ -150,10 +150,11 @@ public class LifecycleTests
         engine.AddLayoutPhase(new Phase(() => journal.Add("layout")));
         engine.MainThread.Post(() => journal.Add("posted"));
         host.PointerDown(540, 960);
+        host.KeyPress(Input.Key.Space);
         host.Step();
 
         var frameEntries = journal.Where(j => !j.StartsWith("r.frame", StringComparison.Ordinal) || j == "r.frame2").ToList();
-        Assert.Equal(["posted", "r.press", "r.enter", "r.frame2", "routine", "delayed", "tween", "layout"], frameEntries);
+        Assert.Equal(["posted", "r.press", "r.enter", "r.key.Space", "r.frame2", "routine", "delayed", "tween", "layout"], frameEntries);
     }
 
     private static IEnumerator<Timing.Wait> Routine(List<string> journal)

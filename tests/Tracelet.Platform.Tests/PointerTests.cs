@@ -35,6 +35,38 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_presses_the_collider_and_is_pressed_and_released_in_that_frame()
+    {
+        var (host, journal) = Row(3);
+        var pointer = host.Engine.Pointer;
+
+        host.Tap(ScreenX(1), 960);
+        host.Step();
+
+        Assert.Equal(["c2.press", "c2.enter"], journal);
+        Assert.True(pointer.PressedThisFrame && pointer.ReleasedThisFrame);
+        Assert.False(pointer.IsDown);
+        host.Step();
+        Assert.False(pointer.PressedThisFrame || pointer.ReleasedThisFrame);
+        Assert.Equal(2, journal.Count);
+    }
+
+    [Fact]
+    public void A_tap_while_the_pointer_is_held_is_ignored_and_logged()
+    {
+        var host = TestHost.Create(out var log);
+        host.PointerDown(100, 100);
+        host.Step();
+
+        host.Tap(100, 100);
+        host.Step();
+
+        Assert.True(host.Engine.Pointer.IsDown);
+        Assert.False(host.Engine.Pointer.PressedThisFrame || host.Engine.Pointer.ReleasedThisFrame);
+        Assert.True(log.Contains("tap while the pointer is down"));
+    }
+
+    [Fact]
     public void A_layer_over_the_world_blocks_presses_and_enters_under_it()
     {
         var (host, journal) = Row(5);

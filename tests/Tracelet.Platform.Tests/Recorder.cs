@@ -42,4 +42,6 @@ internal sealed class Recorder : Component
     protected internal override void OnPointerPress() => Journal.Add($"{Tag}.press");
 
     protected internal override void OnPointerEnter() => Journal.Add($"{Tag}.enter");
+
+    protected internal override void OnKeyPressed(Input.Key key) => Journal.Add($"{Tag}.key.{key}");
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Tracelet.Platform.Diagnostics;
 
 namespace Tracelet.Tests;
@@ -31,6 +32,36 @@ public sealed class LauncherTests : IDisposable
         {
             Assert.Contains(log.Lines, l => l.Contains("empty", StringComparison.Ordinal));
         }
+    }
+
+    [Fact]
+    public async Task On_Wayland_alone_the_window_says_in_one_line_that_it_needs_an_X_display_and_exits_non_zero()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment.Remove("DISPLAY");
+        start.Environment["WAYLAND_DISPLAY"] = "wayland-0";
+        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"), "--frames", "5", "--prefs", Path.Combine(folder, "prefs.json") })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(patience.Token);
+        var log = await output + await errors;
+
+        Assert.True(process.ExitCode == 1, $"exit code {process.ExitCode}\n{log}");
+        var line = Assert.Single(log.Split('\n'), l => l.Contains("DISPLAY", StringComparison.Ordinal));
+        Assert.StartsWith("[Error] Tracelet:", line, StringComparison.Ordinal);
+        Assert.Contains("X11", line, StringComparison.Ordinal);
+        Assert.Contains("XWayland", line, StringComparison.Ordinal);
     }
 
     [Theory]

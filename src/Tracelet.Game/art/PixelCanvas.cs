@@ -57,19 +57,9 @@ internal sealed class PixelCanvas
 
     public Sprite ToSprite(string name, int border = 0)
     {
-        var bytes = new byte[Width * Height * 4];
-        for (var i = 0; i < rgba.Length; i += 4)
-        {
-            var a = rgba[i + 3];
-            // Stored premultiplied while painting; sprites hold straight alpha.
-            var inverse = a > 1e-6f ? 1f / a : 0f;
-            bytes[i] = ToByte(rgba[i] * inverse);
-            bytes[i + 1] = ToByte(rgba[i + 1] * inverse);
-            bytes[i + 2] = ToByte(rgba[i + 2] * inverse);
-            bytes[i + 3] = ToByte(a);
-        }
-
-        return new Sprite(name, Width, Height, bytes) { Border = (border, border, border, border) };
+        var sprite = new Sprite(name, Width, Height) { Border = (border, border, border, border) };
+        sprite.EditPixels(WriteStraight);
+        return sprite;
     }
 
     private void Blend(int x, int y, Color color, float coverage)
@@ -80,6 +70,20 @@ internal sealed class PixelCanvas
         rgba[i + 1] = (color.G * a) + (rgba[i + 1] * (1f - a));
         rgba[i + 2] = (color.B * a) + (rgba[i + 2] * (1f - a));
         rgba[i + 3] = a + (rgba[i + 3] * (1f - a));
+    }
+
+    /// <summary>Stored premultiplied while painting; sprites hold straight alpha.</summary>
+    private void WriteStraight(Span<byte> bytes)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            var inverse = a > 1e-6f ? 1f / a : 0f;
+            bytes[i] = ToByte(rgba[i] * inverse);
+            bytes[i + 1] = ToByte(rgba[i + 1] * inverse);
+            bytes[i + 2] = ToByte(rgba[i + 2] * inverse);
+            bytes[i + 3] = ToByte(a);
+        }
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

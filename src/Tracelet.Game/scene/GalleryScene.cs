@@ -10,7 +10,7 @@ namespace Tracelet.Game.Scene;
 /// <summary>
 /// A developer's view of the kit: logos, every icon, wall tile and shape, texts at several
 /// sizes, a progress bar, a button that plays a sound, and a scroll view holding a grid of
-/// 150 numbered buttons.
+/// 150 numbered buttons. Escape leaves it.
 /// </summary>
 public sealed class GalleryScene
 {
@@ -64,6 +64,7 @@ public sealed class GalleryScene
 
         Root = InterfaceKit.Canvas(Engine, "Gallery", match: 0f);
         Root.AddComponent<CanvasFit>();
+        Root.AddComponent<GalleryKeys>();
         var root = Root.Transform;
         Header(root);
         Logos(root);

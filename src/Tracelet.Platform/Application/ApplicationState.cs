@@ -1,8 +1,9 @@
 namespace Tracelet.Platform.Application;
 
 /// <summary>
-/// Whether the application is in the foreground. The window host reports focus loss and
-/// minimising as going to the background, and their reverse as coming back.
+/// Whether the application is in the foreground, and whether the game asked to end. The
+/// window host reports focus loss and minimising as going to the background, and their
+/// reverse as coming back.
 /// </summary>
 public sealed class ApplicationState
 {
@@ -10,6 +11,11 @@ public sealed class ApplicationState
     public event Action<bool>? BackgroundChanged;
 
     public bool IsInBackground { get; private set; }
+
+    /// <summary>The game asked to end; every host's run loop stops after the frame in which it was asked.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
 
     /// <summary>The host's report; repeated reports of the same state raise nothing.</summary>
     public void Report(bool inBackground)

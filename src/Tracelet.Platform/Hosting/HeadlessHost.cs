@@ -1,15 +1,21 @@
 using System.Numerics;
 using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Platform.Hosting;
 
 /// <summary>
-/// The real frame loop without a window: a fixed time step, a scripted pointer and no
-/// drawing. Tests and benchmarks drive the game through it.
+/// The real frame loop without a window: a fixed time step, a scripted pointer and keyboard,
+/// and no drawing. After each frame it builds the draw list as the window host does, so tests read
+/// what would be drawn and benchmarks measure the same path. Tests and benchmarks drive the
+/// game through it. Once the game asks to quit, stepping runs no more frames.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private readonly DrawListBuilder builder = new();
+    private readonly List<Key> releaseAfterFrame = [];
     private Vector2 pointer;
     private bool pointerDown;
 
@@ -33,17 +39,27 @@ public sealed class HeadlessHost
     /// <summary>Game and real seconds per frame.</summary>
     public float TimeStep { get; set; }
 
-    /// <summary>Called after each frame, where a window host would draw.</summary>
+    /// <summary>Called after each frame and its draw list, where a window host would draw.</summary>
     public Action<Engine>? AfterFrame { get; set; }
+
+    /// <summary>What the last frame draws, built by the window host's builder.</summary>
+    public DrawList LastFrame { get; } = new();
 
     public long Frames => Engine.Clock.FrameCount;
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !Engine.Application.QuitRequested; i++)
         {
             Engine.Pointer.SetState(pointer, pointerDown);
             Engine.RunFrame(TimeStep, Engine.Clock.RealTimeAsDouble + TimeStep);
+            foreach (var key in releaseAfterFrame)
+            {
+                Engine.Keyboard.SetHeld(key, false);
+            }
+
+            releaseAfterFrame.Clear();
+            builder.Build(Engine, LastFrame);
             AfterFrame?.Invoke(Engine);
         }
     }
@@ -52,7 +68,7 @@ public sealed class HeadlessHost
     public void StepSeconds(float seconds)
     {
         var end = Engine.Clock.TimeAsDouble + seconds - 1e-6;
-        while (Engine.Clock.TimeAsDouble < end)
+        while (Engine.Clock.TimeAsDouble < end && !Engine.Application.QuitRequested)
         {
             Step();
         }
@@ -61,7 +77,7 @@ public sealed class HeadlessHost
     /// <summary>Runs frames until the condition holds; fails with a clear message when the budget runs out.</summary>
     public void StepUntil(Func<bool> condition, int maxFrames = 600, string? what = null)
     {
-        for (var i = 0; i < maxFrames; i++)
+        for (var i = 0; i < maxFrames && !Engine.Application.QuitRequested; i++)
         {
             if (condition())
             {
@@ -73,7 +89,8 @@ public sealed class HeadlessHost
 
         if (!condition())
         {
-            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}.");
+            var quit = Engine.Application.QuitRequested ? " (the game asked to quit)" : string.Empty;
+            throw new TimeoutException($"Still waiting after {maxFrames} frames{(what is null ? string.Empty : " for " + what)}{quit}.");
         }
     }
 
@@ -90,10 +107,33 @@ public sealed class HeadlessHost
 
     public void PointerUp() => pointerDown = false;
 
+    /// <summary>A press and release at a screen point, both inside the next frame (a quick tap or click).</summary>
+    public void Tap(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        Engine.Pointer.SetState(pointer, pointerDown, jump: true, tapped: true);
+    }
+
     public void PointerUp(float x, float y)
     {
         pointer = new Vector2(x, y);
         pointerDown = false;
+    }
+
+    /// <summary>Presses a key and holds it from the next frame until <see cref="KeyUp"/>.</summary>
+    public void KeyDown(Key key)
+    {
+        Engine.Keyboard.AddPress(key);
+        Engine.Keyboard.SetHeld(key, true);
+    }
+
+    public void KeyUp(Key key) => Engine.Keyboard.SetHeld(key, false);
+
+    /// <summary>A key pressed in the next frame and released after it.</summary>
+    public void KeyPress(Key key)
+    {
+        KeyDown(key);
+        releaseAfterFrame.Add(key);
     }
 
     public void SetNow(DateTime now) => Engine.Clock.SetNow(now);

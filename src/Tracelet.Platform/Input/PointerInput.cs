@@ -7,7 +7,8 @@ namespace Tracelet.Platform.Input;
 /// The primary pointer (mouse button or first touch). The host feeds its state before each
 /// frame; the engine turns it into press and enter events on world colliders, after the
 /// interface layers have had their turn. A drag that crosses several colliders between two
-/// frames enters each of them, in the order crossed.
+/// frames enters each of them, in the order crossed. A press and release that both fell
+/// between two frames (a quick tap) arrive as one frame that is pressed and released.
 /// </summary>
 public sealed class PointerInput
 {
@@ -18,6 +19,8 @@ public sealed class PointerInput
     private Vector2 nextPosition;
     private bool nextDown;
     private bool nextJump = true;
+    private bool nextTap;
+    private bool nextOverScreen = true;
 
     internal PointerInput(Engine engine)
     {
@@ -31,10 +34,14 @@ public sealed class PointerInput
 
     public bool IsDown { get; private set; }
 
+    /// <summary>The primary button or touch went down in this frame (with a tap, released in it too).</summary>
     public bool PressedThisFrame { get; private set; }
 
     /// <summary>The primary button or touch was released in this frame.</summary>
     public bool ReleasedThisFrame { get; private set; }
+
+    /// <summary>A mouse pointer is over the window (a host that cannot tell leaves it true); hover needs it.</summary>
+    public bool IsOverScreen { get; private set; } = true;
 
     /// <summary>The pointer appeared here without a path from its last position (a new touch).</summary>
     public bool JumpedThisFrame { get; private set; }
@@ -45,12 +52,20 @@ public sealed class PointerInput
 
     /// <summary>The host's reading of the pointer for the next frame.</summary>
     /// <param name="jump">The pointer did not travel from its last position (a touch lifted and put down elsewhere).</param>
-    public void SetState(Vector2 screenPosition, bool isDown, bool jump = false)
+    /// <param name="tapped">
+    /// The button was pressed and released since the last frame, too quickly for the host to see it
+    /// down. Counts only while the pointer is up at both frames; the host saw any other press itself.
+    /// </param>
+    public void SetState(Vector2 screenPosition, bool isDown, bool jump = false, bool tapped = false)
     {
         nextPosition = screenPosition;
         nextDown = isDown;
         nextJump |= jump;
+        nextTap |= tapped;
     }
+
+    /// <summary>The host's report of whether the mouse is over the window, for the next frame.</summary>
+    public void SetOverScreen(bool over) => nextOverScreen = over;
 
     public bool IsOverLayer(Vector2 screenPoint)
     {
@@ -103,15 +118,28 @@ public sealed class PointerInput
         }
     }
 
-    /// <summary>The input phase of a frame: press, then enters in the order crossed, then the release flag.</summary>
+    /// <summary>
+    /// The input phase of a frame: each layer handles the press, moves and release; then the
+    /// world's collider under a press the layers did not take gets it, then the enters in the
+    /// order crossed. A tap's press and release both come in this one frame, press first; as a
+    /// press over a layer never reaches the world, a layer's release never comes between the two.
+    /// </summary>
     internal void DispatchEvents()
     {
+        var tap = nextTap && !nextDown && !IsDown;
+        if (nextTap && !tap)
+        {
+            engine.Log.Warning("Pointer: a tap while the pointer is down is ignored; the press and release already count.");
+        }
+
+        nextTap = false;
+        IsOverScreen = nextOverScreen;
         PreviousPosition = nextJump ? nextPosition : Position;
         JumpedThisFrame = nextJump;
         nextJump = false;
         Position = nextPosition;
-        PressedThisFrame = nextDown && !IsDown;
-        ReleasedThisFrame = !nextDown && IsDown;
+        PressedThisFrame = (nextDown && !IsDown) || tap;
+        ReleasedThisFrame = (!nextDown && IsDown) || tap;
         IsDown = nextDown;
 
         for (var i = 0; i < layers.Count; i++)

@@ -6,6 +6,8 @@ namespace Tracelet.Platform.Interface;
 /// <summary>
 /// A clickable interface object. A click needs the press and the release over the button;
 /// while pressed it looks pressed: its graphic darkened and its rectangle a little smaller.
+/// While the pointer rests on it with nothing pressed, it looks hovered: its graphic a little
+/// lighter and its rectangle a little larger. Pressed wins over hovered.
 /// </summary>
 public sealed class Button : Component
 {
@@ -21,6 +23,14 @@ public sealed class Button : Component
     public float PressedScale { get; set; } = 0.95f;
 
     public bool IsPressed { get; internal set; }
+
+    /// <summary>How far the graphic's colour moves towards white while hovered, from 0 to 1.</summary>
+    public float HoveredLighten { get; set; } = 0.1f;
+
+    public float HoveredScale { get; set; } = 1.03f;
+
+    /// <summary>The pointer is on the button and no press is under way.</summary>
+    public bool IsHovered { get; internal set; }
 
     public void ClearClickListeners() => Clicked = null;
 
@@ -45,5 +55,9 @@ public sealed class Button : Component
         }
     }
 
-    protected internal override void OnDisable() => IsPressed = false;
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 }

@@ -8,7 +8,8 @@ namespace Tracelet.Platform.Interface;
 /// Turns the pointer into clicks and drags on interface objects. A press picks the topmost
 /// graphic under the pointer; moving past a small distance starts a drag on the nearest
 /// object above it that scrolls or relays drags (which cancels the click); a release over
-/// the pressed button clicks it.
+/// the pressed button clicks it. While no press is under way and the pointer is over the
+/// window, the interactable button under it is the hovered one.
 /// </summary>
 internal sealed class InterfacePointer
 {
@@ -17,6 +18,7 @@ internal sealed class InterfacePointer
 
     private readonly InterfaceSystem system;
     private Button? pressedButton;
+    private Button? hoveredButton;
     private SceneObject? dragOwner;
     private Vector2 pressPosition;
     private float pressScale = 1f;
@@ -57,6 +59,29 @@ internal sealed class InterfacePointer
         {
             Release(input.Position);
         }
+
+        Hover(pressActive || !input.IsOverScreen ? null : ButtonAt(input.Position));
+    }
+
+    private Button? ButtonAt(Vector2 position)
+    {
+        var hit = system.ObjectAt(position);
+        return hit is not null && FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position) ? button : null;
+    }
+
+    /// <summary>Sets the flag each frame: a button disabled and enabled again under a still pointer lost it meanwhile.</summary>
+    private void Hover(Button? button)
+    {
+        if (hoveredButton is not null && hoveredButton != button)
+        {
+            hoveredButton.IsHovered = false;
+        }
+
+        hoveredButton = button;
+        if (button is not null)
+        {
+            button.IsHovered = true;
+        }
     }
 
     private void Press(Vector2 position)
@@ -71,6 +96,7 @@ internal sealed class InterfacePointer
         pressActive = true;
         pressPosition = position;
         pressScale = ScaleAt(position);
+        Hover(null);
         if (FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position))
         {
             pressedButton = button;

@@ -139,12 +139,6 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
         var pivotPoint = local.Min + (node.Pivot * local.Size);
         var s = node.LocalScale;
         var map = parent.Map.ScaledAbout(pivotPoint, new Vector2(s.X, s.Y));
-        if (parts.Button is { IsPressed: true } pressed)
-        {
-            map = map.ScaledAbout(local.Center, new Vector2(pressed.PressedScale));
-        }
-
-        node.Rect = map.Apply(local);
         var opacity = parent.Opacity;
         var blocks = parent.BlocksRaycasts;
         var interactable = parent.Interactable;
@@ -155,6 +149,13 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
             interactable &= parts.Group.Interactable;
         }
 
+        switch (ButtonLook(parts.Button, interactable))
+        {
+            case Look.Pressed: map = map.ScaledAbout(local.Center, new Vector2(parts.Button!.PressedScale)); break;
+            case Look.Hovered: map = map.ScaledAbout(local.Center, new Vector2(parts.Button!.HoveredScale)); break;
+        }
+
+        node.Rect = map.Apply(local);
         var state = new NodeState(map, opacity, blocks, interactable);
         if (parts.Grid is not null)
         {
@@ -211,9 +212,17 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
     {
         var graphic = parts.Graphic!;
         var color = graphic.Color;
-        if (parts.Button is { IsPressed: true } button && (button.TargetGraphic ?? graphic) == graphic)
+        if (parts.Button is { } button && (button.TargetGraphic ?? graphic) == graphic)
         {
-            color = new Color(color.R * button.PressedTint.R, color.G * button.PressedTint.G, color.B * button.PressedTint.B, color.A * button.PressedTint.A);
+            switch (ButtonLook(button, state.Interactable))
+            {
+                case Look.Pressed:
+                    color = new Color(color.R * button.PressedTint.R, color.G * button.PressedTint.G, color.B * button.PressedTint.B, color.A * button.PressedTint.A);
+                    break;
+                case Look.Hovered:
+                    color = Color.Lerp(color, Color.White with { A = color.A }, Math.Clamp(button.HoveredLighten, 0f, 1f));
+                    break;
+            }
         }
 
         color = color with { A = color.A * state.Opacity };
@@ -236,6 +245,8 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
                 Text = text,
                 TextVersion = text.Version,
                 FontSize = text.FontSize * scale * state.Map.Scale.Y,
+                Alignment = text.Alignment,
+                Wrap = text.Wrap,
             });
         }
     }
@@ -339,6 +350,21 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
 
     private Vector4 ToScreen(Rect rect) =>
         new(rect.X * scale, screenHeight - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
+
+    /// <summary>Pressed wins over hovered; only an interactable button looks hovered.</summary>
+    private static Look ButtonLook(Button? button, bool interactable) => button switch
+    {
+        { IsPressed: true } => Look.Pressed,
+        { IsHovered: true, Interactable: true } when interactable => Look.Hovered,
+        _ => Look.Plain,
+    };
+
+    private enum Look
+    {
+        Plain,
+        Pressed,
+        Hovered,
+    }
 
     private readonly record struct NodeState(LayoutMap Map, float Opacity, bool BlocksRaycasts, bool Interactable);
 }

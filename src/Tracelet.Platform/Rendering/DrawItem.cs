@@ -5,7 +5,8 @@ namespace Tracelet.Platform.Rendering;
 /// <summary>
 /// One thing drawn this frame, in screen pixels (y down from the top edge). Engine code
 /// builds these from the scene; a backend only turns them into drawing calls. Two frames
-/// with equal items look the same, which is how a host knows it may skip a redraw.
+/// with equal items look the same, which is how a host knows it may skip a redraw: so an item
+/// carries everything its drawer reads, or a version that counts changes to it.
 /// </summary>
 public readonly record struct DrawItem
 {
@@ -46,6 +47,12 @@ public readonly record struct DrawItem
 
     /// <summary>Text size in pixels, as drawn.</summary>
     public float FontSize { get; init; }
+
+    /// <summary>Where the text's lines sit in the rectangle.</summary>
+    public Interface.Alignment Alignment { get; init; }
+
+    /// <summary>The text breaks lines at spaces to fit the rectangle's width.</summary>
+    public bool Wrap { get; init; }
 
     public override string ToString() => Kind switch
     {

@@ -10,4 +10,5 @@ internal enum Callback
     Destroyed,
     PointerPress,
     PointerEnter,
+    KeyPressed,
 }

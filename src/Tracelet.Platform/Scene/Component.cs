@@ -18,6 +18,9 @@ namespace Tracelet.Platform.Scene;
 /// <item><see cref="OnDestroyed"/> when the object is destroyed; afterwards it reads as absent.</item>
 /// <item><see cref="OnPointerPress"/> and <see cref="OnPointerEnter"/> on every component of an
 /// object whose collider the pointer pressed or entered.</item>
+/// <item><see cref="OnKeyPressed"/> in the input phase, right after the pointer's events, once per
+/// key pressed in the frame (auto-repeats included), on every active and enabled component that
+/// overrides it, in the order the components were added; one added meanwhile waits for the next frame.</item>
 /// </list>
 /// An exception thrown from a callback ends that callback only; the engine logs it.
 /// The order of the phases inside one frame is written on <see cref="Engine.RunFrame"/>.
@@ -175,6 +178,10 @@ public abstract class Component
     }
 
     protected internal virtual void OnPointerEnter()
+    {
+    }
+
+    protected internal virtual void OnKeyPressed(Input.Key key)
     {
     }
 

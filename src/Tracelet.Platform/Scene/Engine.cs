@@ -37,6 +37,7 @@ public sealed partial class Engine
         Tweens = new TweenRunner(this);
         Screen = new Screen(settings.ScreenWidth, settings.ScreenHeight);
         Pointer = new PointerInput(this);
+        Keyboard = new KeyboardInput(this);
         Resources = settings.Resources;
         Preferences = settings.Preferences ?? PreferenceStore.InMemory(Log);
         SceneName = "Main";
@@ -69,6 +70,8 @@ public sealed partial class Engine
 
     public PointerInput Pointer { get; }
 
+    public KeyboardInput Keyboard { get; }
+
     public ResourceLoader? Resources { get; set; }
 
     public PreferenceStore Preferences { get; set; }
@@ -90,7 +93,8 @@ public sealed partial class Engine
     /// One frame, in this fixed order:
     /// 1. the clock advances;
     /// 2. actions posted to the main-thread queue run;
-    /// 3. pointer events: press, then enter (in the order crossed), then release;
+    /// 3. pointer events: press, then enter (in the order crossed), then release; then each key
+    ///    pressed, to every component that takes keys, in the order the components were added;
     /// 4. the per-frame pass: each active component's first-frame call (once) and per-frame
     ///    call, in the order the components were added;
     /// 5. due routines, in the order they were started;
@@ -105,6 +109,7 @@ public sealed partial class Engine
         Clock.BeginFrame(deltaTime, realTimeSinceStart);
         MainThread.Drain(Log);
         Pointer.DispatchEvents();
+        Keyboard.DispatchEvents();
         RunFramePass();
         Routines.ResumeDue();
         DelayedCalls.RunDue();
@@ -232,6 +237,7 @@ public sealed partial class Engine
         }
 
         Pointer.OnComponentAdded(component);
+        Keyboard.OnComponentAdded(component);
         component.IsCreated = true;
         Call(component, Callback.Create);
         RefreshEnabled(component);
@@ -265,7 +271,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Runs one callback; an exception ends that callback only and is logged.</summary>
-    internal void Call(Component component, Callback callback)
+    internal void Call(Component component, Callback callback, Key key = Key.None)
     {
         try
         {
@@ -279,6 +285,7 @@ public sealed partial class Engine
                 case Callback.Destroyed: component.OnDestroyed(); break;
                 case Callback.PointerPress: component.OnPointerPress(); break;
                 case Callback.PointerEnter: component.OnPointerEnter(); break;
+                case Callback.KeyPressed: component.OnKeyPressed(key); break;
             }
         }
         catch (Exception exception)
@@ -387,6 +394,7 @@ public sealed partial class Engine
 
             component.IsDestroyed = true;
             Pointer.OnComponentRemoved(component);
+            Keyboard.OnComponentRemoved(component);
         }
 
         sceneObject.IsDestroyed = true;

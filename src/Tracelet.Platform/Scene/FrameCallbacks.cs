@@ -3,12 +3,15 @@ using System.Reflection;
 
 namespace Tracelet.Platform.Scene;
 
-/// <summary>Which component types need the per-frame pass: those that override its callbacks.</summary>
+/// <summary>Which component types need the per-frame pass, or the key presses: those that override their callbacks.</summary>
 internal static class FrameCallbacks
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
+    private static readonly ConcurrentDictionary<Type, bool> KeyCache = new();
 
     public static bool Needs(Type type) => Cache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)) || Overrides(t, nameof(Component.OnFirstFrame)));
+
+    public static bool TakesKeys(Type type) => KeyCache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnKeyPressed)));
 
     private static bool Overrides(Type type, string name)
     {

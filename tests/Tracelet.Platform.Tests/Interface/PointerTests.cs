@@ -82,6 +82,83 @@ public sealed class InterfacePointerTests
     }
 
     [Fact]
+    public void A_tap_inside_one_frame_clicks_the_button_under_it()
+    {
+        var ui = new InterfaceFixture();
+        var button = ui.Panel("Button", null, Vector2.Zero, new(200f, 200f)).AddComponent<Button>();
+        var count = 0;
+        button.Clicked += () => count++;
+        ui.Host.Step();
+
+        ui.Host.Tap(540f, 960f);
+        ui.Host.Step();
+        Assert.Equal(1, count);
+        Assert.False(button.IsPressed);
+
+        ui.Host.Tap(100f, 100f);
+        ui.Host.Step(2);
+        Assert.Equal(1, count);
+    }
+
+    [Fact]
+    public void A_button_under_a_resting_pointer_looks_hovered_and_a_press_looks_pressed_instead()
+    {
+        var ui = new InterfaceFixture();
+        var o = ui.Panel("Button", null, Vector2.Zero, new(200f, 200f));
+        o.GetComponent<Image>()!.Color = new Color(0.5f, 0.5f, 0.5f);
+        var button = o.AddComponent<Button>();
+        ui.Host.Step();
+        Assert.Equal((200f, 0.5f), Look(ui));
+
+        ui.Host.PointerMove(540f, 960f);
+        ui.Host.Step();
+        Assert.True(button.IsHovered);
+        Assert.Equal((206f, 0.55f), Look(ui));
+
+        ui.Host.PointerDown(540f, 960f);
+        ui.Host.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal((190f, 0.41f), Look(ui));
+
+        ui.Host.PointerUp();
+        ui.Host.Step();
+        Assert.Equal((206f, 0.55f), Look(ui));
+
+        button.Interactable = false;
+        ui.Host.Step();
+        Assert.False(button.IsHovered);
+        button.Interactable = true;
+        ui.Engine.Pointer.SetOverScreen(false);
+        ui.Host.Step();
+        Assert.False(button.IsHovered);
+        ui.Engine.Pointer.SetOverScreen(true);
+        ui.Host.PointerMove(100f, 100f);
+        ui.Host.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal((200f, 0.5f), Look(ui));
+    }
+
+    [Fact]
+    public void A_drag_over_buttons_hovers_none_of_them()
+    {
+        var ui = new InterfaceFixture();
+        var left = ui.Panel("Left", null, new(-300f, 0f), new(200f, 200f)).AddComponent<Button>();
+        var right = ui.Panel("Right", null, new(300f, 0f), new(200f, 200f)).AddComponent<Button>();
+        ui.Host.Step();
+
+        ui.Host.PointerDown(240f, 960f);
+        ui.Host.Step();
+        ui.Host.PointerMove(840f, 960f);
+        ui.Host.Step();
+
+        Assert.False(left.IsHovered || right.IsHovered);
+        ui.Host.PointerUp();
+        ui.Host.Step();
+        Assert.True(right.IsHovered);
+        Assert.False(left.IsHovered);
+    }
+
+    [Fact]
     public void Failing_click_listener_is_logged_and_the_others_still_run()
     {
         var ui = new InterfaceFixture();
@@ -112,6 +189,13 @@ public sealed class InterfacePointerTests
         ui.Host.Step();
         Assert.Equal(0, ui.Engine.InterfaceSystem.DrawItems.Count);
         Assert.Null(ui.Engine.InterfaceSystem.ObjectAt(new(540f, 960f)));
+    }
+
+    /// <summary>The first draw item's width and red channel, rounded.</summary>
+    private static (float Width, float Red) Look(InterfaceFixture ui)
+    {
+        var item = ui.Host.LastFrame[0];
+        return (MathF.Round(item.Rect.Z, 1), MathF.Round(item.Color.R, 2));
     }
 
     private sealed class PressCounter : Component

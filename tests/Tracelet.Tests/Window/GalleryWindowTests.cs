@@ -71,7 +71,7 @@ public sealed class GalleryWindowTests : IDisposable
     }
 
     /// <summary>Where the gallery's objects are on a screen of the given size, laid out by the headless host.</summary>
-    private static Dictionary<string, Vector4> HeadlessLayout(int width, int height)
+    internal static Dictionary<string, Vector4> HeadlessLayout(int width, int height)
     {
         var host = new HeadlessHost(new EngineSettings { ScreenWidth = width, ScreenHeight = height, Log = new Platform.Diagnostics.DebugLog { WritesToStandardError = false } });
         var gallery = GalleryScene.Compose(host.Engine);

@@ -25,6 +25,9 @@ internal sealed class PngImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
+    /// <summary>A picture read some other way (from the X server), checked with the same helpers.</summary>
+    public static PngImage FromRgba(int width, int height, byte[] rgba) => new(width, height, rgba);
+
     public static PngImage Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -1,0 +1,263 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Tracelet.Platform.Diagnostics;
+
+namespace Tracelet.Platform.Raylib;
+
+/// <summary>
+/// What raylib does not report about its X11 window, read on an X connection of our own:
+/// expose events (the window system lost part of the picture) and raw button events (clicks
+/// too quick for raylib's polled state). Raylib's GLFW is linked in statically and hides its
+/// connection, and on Linux <c>GetWindowHandle()</c> gives GLFW's window record, not the X
+/// window, so the window is found by this process's id and the title. Every part that is not
+/// available is logged once and left out.
+/// </summary>
+internal sealed unsafe class XWindowEvents : IDisposable
+{
+    private static int errorCount;
+
+    private readonly IntPtr display;
+    private readonly int inputOpcode;
+    private readonly bool rawButtons;
+
+    private XWindowEvents(IntPtr display, int inputOpcode, bool rawButtons)
+    {
+        this.display = display;
+        this.inputOpcode = inputOpcode;
+        this.rawButtons = rawButtons;
+    }
+
+    /// <summary>Connects and selects the events; none (logged) when X11 or the window cannot be had.</summary>
+    public static XWindowEvents? Open(string title, DebugLog log)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        IntPtr display;
+        try
+        {
+            display = XNative.XOpenDisplay(null);
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warning($"Tracelet: {XNative.X11} is missing, so a covered window is redrawn only when its content changes and very quick clicks may be lost.");
+            return null;
+        }
+
+        if (display == IntPtr.Zero)
+        {
+            log.Warning("Tracelet: no second X connection, so a covered window is redrawn only when its content changes and very quick clicks may be lost.");
+            return null;
+        }
+
+        var previous = XNative.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&CountError);
+        try
+        {
+            errorCount = 0;
+            var window = FindWindow(display, XNative.XDefaultRootWindow(display), Environment.ProcessId, title);
+            if (window == 0)
+            {
+                log.Warning("Tracelet: could not find the window on the X server, so a covered window is redrawn only when its content changes and very quick clicks may be lost.");
+                _ = XNative.XCloseDisplay(display);
+                return null;
+            }
+
+            _ = XNative.XSelectInput(display, window, XNative.ExposureMask);
+            var opcode = SelectRawButtons(display, log);
+            _ = XNative.XSync(display, 0);
+            if (errorCount > 0)
+            {
+                log.Warning("Tracelet: the X server refused to report the window's events, so a covered window is redrawn only when its content changes.");
+                _ = XNative.XCloseDisplay(display);
+                return null;
+            }
+
+            return new XWindowEvents(display, opcode ?? 0, opcode is not null);
+        }
+        finally
+        {
+            _ = XNative.XSetErrorHandler(previous);
+        }
+    }
+
+    /// <summary>Reads every waiting event; true when part of the window was exposed. Raw button 1 events go to the detector.</summary>
+    public bool Drain(QuickClickDetector clicks)
+    {
+        var exposed = false;
+        XEvent xEvent;
+        while (XNative.XPending(display) > 0)
+        {
+            _ = XNative.XNextEvent(display, &xEvent);
+            if (xEvent.Type == XNative.ExposeEvent)
+            {
+                exposed = true;
+            }
+            else if (rawButtons && xEvent.Type == XNative.GenericEvent && xEvent.Extension == inputOpcode && XNative.XGetEventData(display, &xEvent) != 0)
+            {
+                var raw = xEvent.Data;
+                if (raw != IntPtr.Zero && XEvent.RawDetail(raw) == 1)
+                {
+                    if (xEvent.EventType == XNative.RawButtonPress)
+                    {
+                        clicks.RawPress(XEvent.RawTime(raw));
+                    }
+                    else if (xEvent.EventType == XNative.RawButtonRelease)
+                    {
+                        clicks.RawRelease(XEvent.RawTime(raw));
+                    }
+                }
+
+                XNative.XFreeEventData(display, &xEvent);
+            }
+        }
+
+        return exposed;
+    }
+
+    public void Dispose() => _ = XNative.XCloseDisplay(display);
+
+    /// <summary>Asks for raw button events of the master pointers on the root window; none (logged) without XInput 2.1.</summary>
+    private static int? SelectRawButtons(IntPtr display, DebugLog log)
+    {
+        try
+        {
+            if (XNative.XQueryExtension(display, "XInputExtension", out var opcode, out _, out _) == 0)
+            {
+                log.Warning("Tracelet: the X server has no XInput extension, so very quick clicks may be lost.");
+                return null;
+            }
+
+            // 2.1 is the version from which raw events reach every client that selects them, grabs or not.
+            int major = 2, minor = 2;
+            if (XNative.XIQueryVersion(display, ref major, ref minor) != 0 || (major == 2 && minor < 1))
+            {
+                log.Warning($"Tracelet: the X server's XInput is older than 2.1 ({major}.{minor}), so very quick clicks may be lost.");
+                return null;
+            }
+
+            var mask = stackalloc byte[4];
+            mask[XNative.RawButtonPress >> 3] |= (byte)(1 << (XNative.RawButtonPress & 7));
+            mask[XNative.RawButtonRelease >> 3] |= (byte)(1 << (XNative.RawButtonRelease & 7));
+            var selection = new XIEventMask { DeviceId = XNative.AllMasterDevices, MaskLength = 4, Mask = mask };
+            if (XNative.XISelectEvents(display, XNative.XDefaultRootWindow(display), &selection, 1) != 0)
+            {
+                log.Warning("Tracelet: the X server refused raw button events, so very quick clicks may be lost.");
+                return null;
+            }
+
+            return opcode;
+        }
+        catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Warning($"Tracelet: {XNative.Xi} is missing, so very quick clicks may be lost.");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The top-level window carrying this process's id, the one with the title first. A window
+    /// manager may have put it into a frame of its own, so frames' children are searched too.
+    /// </summary>
+    private static nuint FindWindow(IntPtr display, nuint root, int processId, string title)
+    {
+        var pidAtom = XNative.XInternAtom(display, "_NET_WM_PID", 1);
+        if (pidAtom == 0)
+        {
+            return 0;
+        }
+
+        nuint found = 0;
+        Search(display, root, pidAtom, processId, title, 0, ref found);
+        return found;
+    }
+
+    private static bool Search(IntPtr display, nuint parent, nuint pidAtom, int processId, string title, int depth, ref nuint found)
+    {
+        if (XNative.XQueryTree(display, parent, out _, out _, out var children, out var count) == 0 || children == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            var windows = new ReadOnlySpan<nuint>((void*)children, (int)count);
+            foreach (var window in windows)
+            {
+                if (ProcessOf(display, window, pidAtom) == processId)
+                {
+                    found = found == 0 ? window : found;
+                    if (HasTitle(display, window, title))
+                    {
+                        found = window;
+                        return true;
+                    }
+                }
+            }
+
+            if (depth < 2)
+            {
+                foreach (var window in windows)
+                {
+                    if (Search(display, window, pidAtom, processId, title, depth + 1, ref found))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+        finally
+        {
+            _ = XNative.XFree(children);
+        }
+    }
+
+    private static long ProcessOf(IntPtr display, nuint window, nuint pidAtom)
+    {
+        if (XNative.XGetWindowProperty(display, window, pidAtom, 0, 1, 0, XNative.AnyPropertyType, out _, out var format, out var items, out _, out var data) != 0)
+        {
+            return -1;
+        }
+
+        try
+        {
+            // Format 32 items come as C longs.
+            return data != IntPtr.Zero && format == 32 && items >= 1 ? *(long*)data : -1;
+        }
+        finally
+        {
+            if (data != IntPtr.Zero)
+            {
+                _ = XNative.XFree(data);
+            }
+        }
+    }
+
+    private static bool HasTitle(IntPtr display, nuint window, string title)
+    {
+        if (XNative.XFetchName(display, window, out var name) == 0 || name == IntPtr.Zero)
+        {
+            return false;
+        }
+
+        try
+        {
+            return string.Equals(Marshal.PtrToStringUTF8(name), title, StringComparison.Ordinal);
+        }
+        finally
+        {
+            _ = XNative.XFree(name);
+        }
+    }
+
+    /// <summary>Xlib's default handler ends the process; a window that vanished mid-search must not.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int CountError(IntPtr display, IntPtr errorEvent)
+    {
+        errorCount++;
+        return 0;
+    }
+}
