@@ -35,6 +35,20 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_mouse_pressed_and_moved_within_one_frame_presses_where_it_rested_and_enters_what_it_crossed()
+    {
+        var (host, journal) = Row(4);
+        host.PointerMove(ScreenX(-1.5f), 960); // resting over the first cell
+        host.Step(2);
+        journal.Clear();
+
+        host.MouseDownAndMove(ScreenX(0.5f), 960);
+        host.Step();
+
+        Assert.Equal(["c0.press", "c1.enter", "c2.enter"], journal);
+    }
+
+    [Fact]
     public void A_tap_inside_one_frame_presses_the_collider_and_is_pressed_and_released_in_that_frame()
     {
         var (host, journal) = Row(3);

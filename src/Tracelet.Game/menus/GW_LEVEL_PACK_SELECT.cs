@@ -1,3 +1,4 @@
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
@@ -38,6 +39,14 @@ public sealed class GW_LEVEL_PACK_SELECT : Component
         {
             var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
             tGameName.Content = game?.gameNameShow ?? GameManager.currentGameName;
+        }
+    }
+
+    protected override void OnKeyPressed(Key key)
+    {
+        if (key == Key.Escape && WindowManager.instance?.IsSettledOn(WindowName.GW_LEVEL_PACK) == true)
+        {
+            BackToGameSelect();
         }
     }
 }

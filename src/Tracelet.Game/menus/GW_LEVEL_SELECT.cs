@@ -1,3 +1,4 @@
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
@@ -55,6 +56,14 @@ public sealed class GW_LEVEL_SELECT : Component
         if (instance == this)
         {
             instance = null;
+        }
+    }
+
+    protected override void OnKeyPressed(Key key)
+    {
+        if (key == Key.Escape && WindowManager.instance?.IsSettledOn(WindowName.GW_LEVEL_SELECT) == true)
+        {
+            GotoSelectLevelPack();
         }
     }
 }

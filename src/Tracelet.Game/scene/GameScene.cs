@@ -82,6 +82,7 @@ public sealed class GameScene
             d.startLevel = options.StartLevel;
         });
 
+        Definition.SceneObject.AddComponent<DesktopKeys>();
         Audio = BuildAudio();
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>();
 

@@ -69,8 +69,12 @@ internal sealed class PlayScreenBuilder
         hint.Clicked += play.ShowHintPoupup;
         packLevel.SceneObject.AddComponent<Button>().Clicked += play.SelectPack;
         packLevel.RaycastTarget = true;
+        root.AddComponent<PlayKeys>(k =>
+        {
+            k.screen = play;
+            k.videoPopup = videoPopup;
+        });
         _ = engine;
-        _ = videoPopup;
         return play;
     }
 

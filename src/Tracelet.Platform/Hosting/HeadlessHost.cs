@@ -102,6 +102,13 @@ public sealed class HeadlessHost
         Engine.Pointer.SetState(pointer, true, jump: true);
     }
 
+    /// <summary>A mouse's button goes down where the pointer rests and, within the same frame, it travels to a point.</summary>
+    public void MouseDownAndMove(float x, float y)
+    {
+        pointer = new Vector2(x, y);
+        pointerDown = true;
+    }
+
     /// <summary>Moves the pointer; every collider on the way is entered at the next frame.</summary>
     public void PointerMove(float x, float y) => pointer = new Vector2(x, y);
 

@@ -37,6 +37,13 @@ public sealed class PointerInput
     /// <summary>The primary button or touch went down in this frame (with a tap, released in it too).</summary>
     public bool PressedThisFrame { get; private set; }
 
+    /// <summary>
+    /// Where this frame's press happened. A mouse pressed and moved within one frame was pressed
+    /// where it rested, before the move (a quick drag starts on the cell it began on); a touch
+    /// that landed without a path was pressed where it landed.
+    /// </summary>
+    public Vector2 PressPosition => JumpedThisFrame ? Position : PreviousPosition;
+
     /// <summary>The primary button or touch was released in this frame.</summary>
     public bool ReleasedThisFrame { get; private set; }
 
@@ -147,9 +154,9 @@ public sealed class PointerInput
             layers[i].Dispatch(this);
         }
 
-        if (PressedThisFrame && !IsOverLayer(Position))
+        if (PressedThisFrame && !IsOverLayer(PressPosition))
         {
-            var pressed = ColliderAt(Position);
+            var pressed = ColliderAt(PressPosition);
             if (pressed is not null)
             {
                 Send(pressed.SceneObject, Callback.PointerPress);

@@ -48,7 +48,11 @@ internal sealed class InterfacePointer
 
         if (input.PressedThisFrame)
         {
-            Press(input.Position);
+            Press(input.PressPosition);
+            if (pressActive && input.IsDown && input.Position != input.PressPosition)
+            {
+                Move(input.Position, input.Position - input.PressPosition);
+            }
         }
         else if (pressActive && input.IsDown)
         {
@@ -66,7 +70,24 @@ internal sealed class InterfacePointer
     private Button? ButtonAt(Vector2 position)
     {
         var hit = system.ObjectAt(position);
-        return hit is not null && FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position) ? button : null;
+        return hit is not null && FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position) && IsInteractableNow(button.SceneObject) ? button : null;
+    }
+
+    /// <summary>
+    /// The groups above a button as they are now: the hit targets are from the last layout, and
+    /// a group switched off since (a window that began to close) must already refuse clicks.
+    /// </summary>
+    private static bool IsInteractableNow(SceneObject button)
+    {
+        for (var o = button; o is not null; o = o.Transform.Parent?.SceneObject)
+        {
+            if (o.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Sets the flag each frame: a button disabled and enabled again under a still pointer lost it meanwhile.</summary>
@@ -97,7 +118,7 @@ internal sealed class InterfacePointer
         pressPosition = position;
         pressScale = ScaleAt(position);
         Hover(null);
-        if (FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position))
+        if (FindUp<Button>(hit) is { Interactable: true } button && IsInteractable(position) && IsInteractableNow(button.SceneObject))
         {
             pressedButton = button;
             button.IsPressed = true;
@@ -168,7 +189,7 @@ internal sealed class InterfacePointer
         {
             var over = system.ObjectAt(position);
             button.IsPressed = false;
-            if (over is not null && IsSelfOrBelow(over, button.SceneObject) && button.IsActiveAndEnabled && button.Interactable)
+            if (over is not null && IsSelfOrBelow(over, button.SceneObject) && button.IsActiveAndEnabled && button.Interactable && IsInteractableNow(button.SceneObject))
             {
                 button.Click();
             }
