@@ -46,6 +46,8 @@ public sealed class KeyboardTests
 
         host.KeyUp(Key.RightControl);
         host.Step();
+        Assert.True(keyboard.IsControlHeld); // let go in this frame: a key arriving with the release was still chorded
+        host.Step();
         Assert.False(keyboard.IsControlHeld);
     }
 

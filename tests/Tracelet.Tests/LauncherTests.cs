@@ -1,8 +1,10 @@
 using System.Diagnostics;
+using Tracelet.Game;
 using Tracelet.Platform.Diagnostics;
 
 namespace Tracelet.Tests;
 
+[Collection(GameStatics.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tracelet-run-").FullName;
@@ -80,12 +82,55 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains("usage: Tracelet", errors.ToString(), StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("Nope/Beginner/1", "no game 'Nope'; the games are Tracelet, Corridors, OpenField")]
+    [InlineData("tracelet/Beginner/1", "no game 'tracelet'")]
+    [InlineData("Tracelet/Hard/1", "no pack 'Hard'")]
+    [InlineData("Tracelet/1/1", "no pack '1'")]
+    [InlineData("Tracelet/Master/0", "its levels are 1 to 55")]
+    [InlineData("Tracelet/Master/56", "its levels are 1 to 55")]
+    [InlineData("Tracelet/Master", "is not GAME/PACK/N")]
+    public void A_level_the_catalogue_lacks_is_refused_naming_what_exists(string level, string reason)
+    {
+        var errors = new StringWriter();
+        var code = Launcher.Run(["--headless", "--frames", "2", "--level", level], TextWriter.Null, errors, Quiet());
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--editor", "0x3")]
+    [InlineData("--editor", "41x2")]
+    [InlineData("--editor", "3")]
+    public void An_editor_board_outside_one_to_forty_cells_a_side_is_refused(params string[] args)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Launcher.Run(args, TextWriter.Null, errors, Quiet()));
+        Assert.Contains("--editor needs", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_headless_run_opens_the_level_asked_for_and_the_first_beginner_level_without_one()
+    {
+        var prefs = Path.Combine(folder, "preferences.json");
+        var (code, log) = Run("--headless", "--frames", "30", "--prefs", prefs, "--level", "Corridors/Expert/7");
+        Assert.Equal(0, code);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        Assert.Equal(("Corridors", PackType.Expert, 7), (GameManager.currentGameName, GameManager.currentPackType, GameManager.currentLevel));
+
+        (code, _) = Run("--headless", "--frames", "30", "--prefs", prefs);
+        Assert.Equal(0, code);
+        Assert.Equal(("Tracelet", PackType.Beginner, 1), (GameManager.currentGameName, GameManager.currentPackType, GameManager.currentLevel));
+        Assert.Equal(0, log.Count(LogLevel.Error));
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
         var output = new StringWriter();
         Assert.Equal(0, Launcher.Run(["--help"], output, TextWriter.Null, Quiet()));
-        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--level", "--editor", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

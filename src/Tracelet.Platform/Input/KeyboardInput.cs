@@ -21,6 +21,8 @@ public sealed class KeyboardInput
     private readonly List<Key> nextPresses = [];
     private readonly List<Component> listeners = [];
     private readonly List<Component> pendingListeners = [];
+    private bool controlHeld;
+    private bool controlWasHeld;
     private bool dispatching;
     private bool anyRemoved;
 
@@ -33,7 +35,12 @@ public sealed class KeyboardInput
     public IReadOnlyList<Key> PressesThisFrame => presses;
 
     /// <summary>Either Ctrl key is held.</summary>
-    public bool IsControlHeld => held[(int)Key.LeftControl] || held[(int)Key.RightControl];
+    /// <remarks>
+    /// Hosts read held keys once a frame, so a quick chord can fall between two readings: a
+    /// Ctrl pressed in this frame, or held at the last frame and let go in this one, counts too,
+    /// or Ctrl, Q and the release of Ctrl arriving together would not read as Ctrl+Q.
+    /// </remarks>
+    public bool IsControlHeld => controlHeld || controlWasHeld || pressed[(int)Key.LeftControl] || pressed[(int)Key.RightControl];
 
     /// <summary>The key went down in this frame, or repeated while held.</summary>
     public bool WasPressed(Key key) => IsKnown(key) && pressed[(int)key];
@@ -90,7 +97,9 @@ public sealed class KeyboardInput
         }
 
         nextPresses.Clear();
+        controlWasHeld = controlHeld;
         Array.Copy(nextHeld, held, KeyCount);
+        controlHeld = held[(int)Key.LeftControl] || held[(int)Key.RightControl];
         if (presses.Count == 0 || listeners.Count == 0)
         {
             return;
