@@ -13,5 +13,6 @@ internal static class Harnesses
         ["idle"] = IdleHarness.Run,
         ["levels"] = LevelsHarness.Run,
         ["play"] = PlayHarness.Run,
+        ["play-window"] = PlayWindowHarness.Run,
     };
 }

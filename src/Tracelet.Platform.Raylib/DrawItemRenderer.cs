@@ -146,10 +146,11 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
             var n = new Vector2(-along.Y, along.X) / length * half;
             Rlgl.SetTexture(lineTexture.Id);
             Rlgl.Begin((int)DrawMode.Quads);
-            Vertex(a + n, 0f, start);
+            // Counter-clockwise on screen, as raylib's quads are: faces wound the other way are culled.
             Vertex(a - n, 1f, start);
-            Vertex(b - n, 1f, end);
+            Vertex(a + n, 0f, start);
             Vertex(b + n, 0f, end);
+            Vertex(b - n, 1f, end);
             Rlgl.End();
             Rlgl.SetTexture(0);
         }

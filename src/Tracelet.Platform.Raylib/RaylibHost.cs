@@ -33,10 +33,18 @@ public sealed class RaylibHost : IDisposable
     public RaylibHost(EngineSettings settings, WindowOptions? options = null)
     {
         this.options = options ?? new WindowOptions();
+        AlwaysRedraw = this.options.AlwaysRedraw;
+        Paced = this.options.Paced;
         Engine = new Engine(settings);
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Draw every frame even when nothing changed; starts as the options say (benchmarks switch it).</summary>
+    public bool AlwaysRedraw { get; set; }
+
+    /// <summary>Pace frames to the clock's target frame rate; starts as the options say.</summary>
+    public bool Paced { get; set; }
 
     public long Frames => Engine.Clock.FrameCount;
 
@@ -152,7 +160,7 @@ public sealed class RaylibHost : IDisposable
         builder.Build(Engine, current);
 
         var changed = !hasDrawn || windowChanged || !current.SameAs(lastDrawn);
-        if (changed || options.AlwaysRedraw || screenshotPath is not null)
+        if (changed || AlwaysRedraw || screenshotPath is not null)
         {
             BeginDrawing();
             renderer!.Draw(current);
@@ -176,7 +184,7 @@ public sealed class RaylibHost : IDisposable
             PollInputEvents();
         }
 
-        if (options.Paced)
+        if (Paced)
         {
             Pace(frameStart);
         }

@@ -27,7 +27,7 @@ public static class CellTemplate
 
     private const float FaceSize = 0.9f;
     private const float TileSize = 0.8f;
-    private const float SegmentWidth = 0.62f;
+    private const float SegmentWidth = TileSize;
 
     public static SceneObject Build(Engine engine, ArtKit kit)
     {
@@ -55,8 +55,9 @@ public static class CellTemplate
         block.shadowLine = Line(engine, template, "Shadow Line", SegmentWidth, ShadowOrder);
         block.bodyLine = Line(engine, template, "Body Line", SegmentWidth, BodyOrder);
         block.surfaceLine = Line(engine, template, "Surface Line", SegmentWidth, SurfaceOrder);
-        block.whiteLine = Line(engine, template, "Highlight Line", 0.12f, HighlightOrder);
+        block.whiteLine = Line(engine, template, "Highlight Line", 0.1f, HighlightOrder);
         block.whiteLine.StartColor = block.whiteLine.EndColor = Color.White.WithAlpha(0.32f);
+        block.whiteLine.RoundEnds = false; // translucent caps would stack into beads where segments meet
 
         // A wall pops at a win; the builder staggers it by the cell's id.
         block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.8f, 0.8f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);

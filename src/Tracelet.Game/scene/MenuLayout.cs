@@ -23,7 +23,7 @@ public sealed class MenuLayout
 
     public float BackX { get; init; } = 435f;
 
-    public float BackY { get; init; } = 75f;
+    public float BackY { get; init; } = 150f;
 
     public float FooterHeight { get; init; } = 150f;
 }

@@ -107,7 +107,12 @@ internal sealed class PlayScreenBuilder
     private Button BottomButton(SceneObject band, string name, IconKind icon, string caption, float x)
     {
         var button = ui.IconButton(band.Transform, name, icon, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(x, layout.BottomButtonY);
-        var label = ui.Label(band.Transform, name + " Caption", caption, layout.CaptionSize, Kind.TITLE_TEXT, 260f, layout.CaptionSize * 1.4f).AtBottom(x, layout.CaptionY);
+
+        // The caption belongs to its button, so it hides with it (as the win popup hides some).
+        var label = ui.Label(button.Transform, "Caption", caption, layout.CaptionSize, Kind.TITLE_TEXT, 260f, layout.CaptionSize * 1.4f);
+        var rect = label.SceneObject.RectTransform!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.AnchoredPosition = new Vector2(0f, layout.CaptionY - layout.BottomButtonY + (layout.BottomButtonSize * 0.5f));
         label.RaycastTarget = false;
         return button;
     }

@@ -5,7 +5,7 @@ public sealed class PopupLayout
 {
     public float PanelWidth { get; init; } = 880f;
 
-    public float WinPanelHeight { get; init; } = 1000f;
+    public float WinPanelHeight { get; init; } = 780f;
 
     public float HintPanelHeight { get; init; } = 840f;
 
@@ -13,7 +13,7 @@ public sealed class PopupLayout
 
     public float TitleY { get; init; } = 90f;
 
-    public float TitleSize { get; init; } = 78f;
+    public float TitleSize { get; init; } = 68f;
 
     public float BodySize { get; init; } = 46f;
 

@@ -1,0 +1,128 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tracelet.Game.Scene;
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Raylib;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Benchmarks;
+
+/// <summary>
+/// The play screen in a window on a still Master board with half its stroke drawn: our frame,
+/// drawn every frame and unpaced, beside a plain raylib loop drawing the same board the naive
+/// way, in alternating rounds (median of the pairs' ratios); then the CPU the still screen uses
+/// at 60 frames a second when it redraws only on change.
+/// </summary>
+internal static class PlayWindowHarness
+{
+    public static int Run(string[] args)
+    {
+        var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 10.0;
+        using var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960, Seed = 5 }, new WindowOptions { AlwaysRedraw = true, Paced = false, Audio = false });
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("a window is needed: run under xvfb-run -a");
+            return 1;
+        }
+
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = PlayHarness.Address("Tracelet/Master/50") });
+        var clock = host.Engine.Clock;
+        while (clock.Time < 5f)
+        {
+            host.Step(); // the entrance and the start marker's beats are over
+        }
+
+        var board = scene.Board;
+        while (board.solutionPath.Count(c => c.isFiled) < board.solutionPath.Count / 2)
+        {
+            board.Hint();
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+        }
+
+        Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
+        using var plain = new NaivePlayLoop(host.LastFrame, scene.Kit.Circle, BenchWindow.FontPath());
+        for (var i = 0; i < 60; i++)
+        {
+            plain.Frame();
+        }
+
+        const int rounds = 24;
+        const int framesPerRound = 50;
+        var ours = new List<double>();
+        var theirs = new List<double>();
+        var ratios = new List<double>();
+        for (var round = 0; round < rounds; round++)
+        {
+            double mine, plains;
+            if (round % 2 == 0)
+            {
+                mine = Time(() => host.Step(), framesPerRound);
+                plains = Time(plain.Frame, framesPerRound);
+            }
+            else
+            {
+                plains = Time(plain.Frame, framesPerRound);
+                mine = Time(() => host.Step(), framesPerRound);
+            }
+
+            ours.Add(mine);
+            theirs.Add(plains);
+            ratios.Add(mine / plains);
+        }
+
+        host.AlwaysRedraw = false;
+        host.Paced = true;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+        }
+
+        var drawnBefore = host.FramesDrawn;
+        var framesBefore = host.Frames;
+        var cores = CpuCores(seconds, () => host.Step());
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {Median(ours):F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {Median(theirs):F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {Median(ratios):F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
+        return 0;
+    }
+
+    private static double Time(Action frame, int frames)
+    {
+        var start = Stopwatch.GetTimestamp();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+    }
+
+    private static double CpuCores(double seconds, Action frame)
+    {
+        using var process = Process.GetCurrentProcess();
+        process.Refresh();
+        var cpuBefore = process.TotalProcessorTime;
+        var wall = Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            frame();
+        }
+
+        process.Refresh();
+        return (process.TotalProcessorTime - cpuBefore).TotalSeconds / wall.Elapsed.TotalSeconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}
