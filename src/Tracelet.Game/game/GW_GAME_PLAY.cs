@@ -36,10 +36,19 @@ public sealed class GW_GAME_PLAY : Component
             tGameName.Content = game?.gameNameShow ?? GameManager.currentGameName;
         }
 
-        if (tGamePackAndLevel is not null)
+        if (tGamePackAndLevel is null)
         {
-            tGamePackAndLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
+            return;
         }
+
+        if (Control is { isLevelEditor: true } editor)
+        {
+            // The editor plays no level of the catalogue; say what it is instead.
+            tGamePackAndLevel.Content = string.Create(CultureInfo.InvariantCulture, $"Level editor {editor.boardW} x {editor.boardH}");
+            return;
+        }
+
+        tGamePackAndLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
     }
 
     public void Restart()

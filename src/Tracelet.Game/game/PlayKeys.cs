@@ -32,7 +32,8 @@ public sealed class PlayKeys : Component
         }
         else if (screen.popupWin is { SceneObject.ActiveSelf: true } win)
         {
-            Popup(key, win.Next, screen.BackToLevelSelect);
+            // While the panel is see-through, the main key brings it back before it plays on.
+            Popup(key, win.isShowBoard ? win.Next : win.ShowBoard, screen.BackToLevelSelect);
         }
         else
         {

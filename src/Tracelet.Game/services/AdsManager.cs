@@ -18,8 +18,10 @@ public sealed class AdsManager : Component
     public Action? onInterstitialDone;
     public Action<bool>? onRewardedDone;
 
-    /// <summary>Requests so far, placement names in order; the log of what the game asked for.</summary>
+    /// <summary>The latest requests (kind and placement), oldest first; what the game asked for.</summary>
     public List<string> requests = [];
+
+    private const int KeptRequests = 64;
 
     public bool IsReadyRewardedVideo() => false;
 
@@ -28,7 +30,7 @@ public sealed class AdsManager : Component
     {
         onInterstitialDone = done;
         interstitialPlacement = placement;
-        requests.Add("interstitial:" + placement);
+        Record("interstitial:" + placement);
         FinishInterstitial();
     }
 
@@ -50,11 +52,21 @@ public sealed class AdsManager : Component
         onRewardedDone = done;
         rewardedPlacement = placement;
         isRewardEarned = false;
-        requests.Add("rewarded:" + placement);
+        Record("rewarded:" + placement);
         done?.Invoke(false);
     }
 
     protected override void OnCreate() => Instance = this;
+
+    private void Record(string request)
+    {
+        if (requests.Count == KeptRequests)
+        {
+            requests.RemoveAt(0);
+        }
+
+        requests.Add(request);
+    }
 
     protected override void OnDestroyed()
     {
