@@ -38,53 +38,12 @@ internal static class GalleryHarness
             plain.Frame();
         }
 
-        // Short rounds in pairs, each pair's order swapped, and the median of the pairs' ratios:
-        // load from elsewhere on the machine drifts slowly, so it falls on both sides of a pair.
-        const int rounds = 24;
-        const int framesPerRound = 50;
-        var ours = new List<double>();
-        var theirs = new List<double>();
-        var ratios = new List<double>();
-        for (var round = 0; round < rounds; round++)
-        {
-            double mine, plains;
-            if (round % 2 == 0)
-            {
-                mine = Time(() => host.Step(), framesPerRound);
-                plains = Time(plain.Frame, framesPerRound);
-            }
-            else
-            {
-                plains = Time(plain.Frame, framesPerRound);
-                mine = Time(() => host.Step(), framesPerRound);
-            }
+        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
 
-            ours.Add(mine);
-            theirs.Add(plains);
-            ratios.Add(mine / plains);
-        }
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {Median(ours):F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {Median(theirs):F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {bytesPerFrame:F0} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {Median(ratios):F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
         return 0;
-    }
-
-    private static double Time(Action frame, int frames)
-    {
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            frame();
-        }
-
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }

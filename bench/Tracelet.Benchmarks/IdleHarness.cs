@@ -26,13 +26,13 @@ internal static class IdleHarness
 
         var drawnBefore = host.FramesDrawn;
         var framesBefore = host.Frames;
-        var ours = Measure(seconds, () => host.Step());
+        var ours = Measure.CpuCores(seconds, () => host.Step());
         var frames = host.Frames - framesBefore;
         var drawn = host.FramesDrawn - drawnBefore;
 
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         Raylib.SetTargetFPS(60);
-        var theirs = Measure(seconds, plain.Frame);
+        var theirs = Measure.CpuCores(seconds, plain.Frame);
         Raylib.SetTargetFPS(0);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {frames} frames"));
@@ -40,20 +40,5 @@ internal static class IdleHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {ours:F3}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_idle_cpu_cores: {theirs:F3}"));
         return 0;
-    }
-
-    private static double Measure(double seconds, Action frame)
-    {
-        using var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
-        var wall = Stopwatch.StartNew();
-        while (wall.Elapsed.TotalSeconds < seconds)
-        {
-            frame();
-        }
-
-        process.Refresh();
-        return (process.TotalProcessorTime - cpuBefore).TotalSeconds / wall.Elapsed.TotalSeconds;
     }
 }

@@ -11,15 +11,11 @@ namespace Tracelet.Benchmarks;
 /// tiles, walls and panels, circles for round buttons, a thick line per stroke line, the texts
 /// as strings), no textures and nothing kept between frames.
 /// </summary>
-internal sealed class NaivePlayLoop : IDisposable
+internal sealed class NaivePlayLoop : RaylibBaseline
 {
-    private readonly List<Action> calls = [];
-    private readonly Dictionary<int, Font> fonts = [];
-    private readonly Raylib_cs.Color clear;
-
     public NaivePlayLoop(DrawList frame, Sprite circle, string? fontPath)
+        : base(frame, fontPath)
     {
-        clear = ToColor(frame.ClearColor);
         foreach (var item in frame.Items)
         {
             var r = item.Rect;
@@ -29,57 +25,23 @@ internal sealed class NaivePlayLoop : IDisposable
                 case DrawItemKind.Sprite when item.Sprite == circle:
                     var centre = new Vector2(r.X + (r.Z * 0.5f), r.Y + (r.W * 0.5f));
                     var radius = MathF.Min(r.Z, r.W) * 0.5f;
-                    calls.Add(() => DrawCircleV(centre, radius, color));
+                    Calls.Add(() => DrawCircleV(centre, radius, color));
                     break;
                 case DrawItemKind.Sprite:
                     var rect = new Rectangle(r.X, r.Y, r.Z, r.W);
-                    calls.Add(() => DrawRectangleRounded(rect, 0.25f, 8, color));
+                    Calls.Add(() => DrawRectangleRounded(rect, 0.25f, 8, color));
                     break;
                 case DrawItemKind.Line:
                     var (a, b, w) = (item.A, item.B, item.Width);
-                    calls.Add(() => DrawLineEx(a, b, w, color));
+                    Calls.Add(() => DrawLineEx(a, b, w, color));
                     break;
                 case DrawItemKind.Text:
                     var size = (int)MathF.Round(item.FontSize);
-                    var font = FontOf(size, fontPath);
+                    var font = FontOf(size);
                     var content = item.Text!.Content;
-                    calls.Add(() => DrawTextEx(font, content, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), size, 0f, color));
+                    Calls.Add(() => DrawTextEx(font, content, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), size, 0f, color));
                     break;
             }
         }
     }
-
-    public void Frame()
-    {
-        BeginDrawing();
-        ClearBackground(clear);
-        foreach (var call in calls)
-        {
-            call();
-        }
-
-        EndDrawing();
-    }
-
-    public void Dispose()
-    {
-        foreach (var font in fonts.Values)
-        {
-            UnloadFont(font);
-        }
-    }
-
-    private Font FontOf(int size, string? path)
-    {
-        if (!fonts.TryGetValue(size, out var font))
-        {
-            font = path is null ? GetFontDefault() : LoadFontEx(path, size, null!, 0);
-            fonts[size] = font;
-        }
-
-        return font;
-    }
-
-    private static Raylib_cs.Color ToColor(Tracelet.Platform.Rendering.Color c) =>
-        new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

@@ -9,16 +9,13 @@ namespace Tracelet.Benchmarks;
 /// The baseline: a plain raylib loop that draws the same primitives as a captured frame
 /// (textures, nine-slice quads, texts, lines, clips) with direct calls and no engine.
 /// </summary>
-internal sealed class PlainRaylibLoop : IDisposable
+internal sealed class PlainRaylibLoop : RaylibBaseline
 {
-    private readonly List<Action> calls = [];
     private readonly Dictionary<Sprite, Texture2D> textures = [];
-    private readonly Dictionary<int, Font> fonts = [];
-    private readonly Raylib_cs.Color clear;
 
     public PlainRaylibLoop(DrawList frame, string? fontPath)
+        : base(frame, fontPath)
     {
-        clear = ToColor(frame.ClearColor);
         foreach (var item in frame.Items)
         {
             var r = item.Rect;
@@ -26,54 +23,39 @@ internal sealed class PlainRaylibLoop : IDisposable
             switch (item.Kind)
             {
                 case DrawItemKind.Sprite when item.Sprite is null:
-                    calls.Add(() => DrawRectangleRec(new Rectangle(r.X, r.Y, r.Z, r.W), color));
+                    Calls.Add(() => DrawRectangleRec(new Rectangle(r.X, r.Y, r.Z, r.W), color));
                     break;
                 case DrawItemKind.Sprite:
                     AddSprite(item, color);
                     break;
                 case DrawItemKind.Text:
                     var size = (int)MathF.Round(item.FontSize);
-                    var font = FontOf(size, fontPath);
+                    var font = FontOf(size);
                     var content = item.Text!.Content;
-                    calls.Add(() => DrawTextEx(font, content, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), size, 0f, color));
+                    Calls.Add(() => DrawTextEx(font, content, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), size, 0f, color));
                     break;
                 case DrawItemKind.Line:
                     var (a, b, w) = (item.A, item.B, item.Width);
-                    calls.Add(() => DrawLineEx(a, b, w, color));
+                    Calls.Add(() => DrawLineEx(a, b, w, color));
                     break;
                 case DrawItemKind.PushClip:
-                    calls.Add(() => BeginScissorMode((int)r.X, (int)r.Y, (int)r.Z, (int)r.W));
+                    Calls.Add(() => BeginScissorMode((int)r.X, (int)r.Y, (int)r.Z, (int)r.W));
                     break;
                 case DrawItemKind.PopClip:
-                    calls.Add(EndScissorMode);
+                    Calls.Add(EndScissorMode);
                     break;
             }
         }
     }
 
-    public void Frame()
-    {
-        BeginDrawing();
-        ClearBackground(clear);
-        foreach (var call in calls)
-        {
-            call();
-        }
-
-        EndDrawing();
-    }
-
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var texture in textures.Values)
         {
             UnloadTexture(texture);
         }
 
-        foreach (var font in fonts.Values)
-        {
-            UnloadFont(font);
-        }
+        base.Dispose();
     }
 
     private void AddSprite(DrawItem item, Raylib_cs.Color color)
@@ -83,7 +65,7 @@ internal sealed class PlainRaylibLoop : IDisposable
         if (item.SliceScale <= 0f)
         {
             var fill = item.Fill;
-            calls.Add(() => DrawTexturePro(texture, new Rectangle(0, 0, texture.Width * fill, texture.Height), new Rectangle(r.X, r.Y, r.Z * fill, r.W), Vector2.Zero, 0f, color));
+            Calls.Add(() => DrawTexturePro(texture, new Rectangle(0, 0, texture.Width * fill, texture.Height), new Rectangle(r.X, r.Y, r.Z * fill, r.W), Vector2.Zero, 0f, color));
             return;
         }
 
@@ -99,7 +81,7 @@ internal sealed class PlainRaylibLoop : IDisposable
             {
                 var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
                 var dest = new Rectangle(dx[column], dy[row], dx[column + 1] - dx[column], dy[row + 1] - dy[row]);
-                calls.Add(() => DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color));
+                Calls.Add(() => DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, color));
             }
         }
     }
@@ -120,18 +102,4 @@ internal sealed class PlainRaylibLoop : IDisposable
 
         return texture;
     }
-
-    private Font FontOf(int size, string? path)
-    {
-        if (!fonts.TryGetValue(size, out var font))
-        {
-            font = path is null ? GetFontDefault() : LoadFontEx(path, size, null!, 0);
-            fonts[size] = font;
-        }
-
-        return font;
-    }
-
-    private static Raylib_cs.Color ToColor(Tracelet.Platform.Rendering.Color c) =>
-        new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

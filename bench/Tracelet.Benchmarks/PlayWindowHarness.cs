@@ -50,29 +50,7 @@ internal static class PlayWindowHarness
             plain.Frame();
         }
 
-        const int rounds = 24;
-        const int framesPerRound = 50;
-        var ours = new List<double>();
-        var theirs = new List<double>();
-        var ratios = new List<double>();
-        for (var round = 0; round < rounds; round++)
-        {
-            double mine, plains;
-            if (round % 2 == 0)
-            {
-                mine = Time(() => host.Step(), framesPerRound);
-                plains = Time(plain.Frame, framesPerRound);
-            }
-            else
-            {
-                plains = Time(plain.Frame, framesPerRound);
-                mine = Time(() => host.Step(), framesPerRound);
-            }
-
-            ours.Add(mine);
-            theirs.Add(plains);
-            ratios.Add(mine / plains);
-        }
+        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
 
         host.AlwaysRedraw = false;
         host.Paced = true;
@@ -83,46 +61,14 @@ internal static class PlayWindowHarness
 
         var drawnBefore = host.FramesDrawn;
         var framesBefore = host.Frames;
-        var cores = CpuCores(seconds, () => host.Step());
+        var cores = Measure.CpuCores(seconds, () => host.Step());
 
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {Median(ours):F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {Median(theirs):F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {Median(ratios):F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
         return 0;
-    }
-
-    private static double Time(Action frame, int frames)
-    {
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < frames; i++)
-        {
-            frame();
-        }
-
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-    }
-
-    private static double CpuCores(double seconds, Action frame)
-    {
-        using var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpuBefore = process.TotalProcessorTime;
-        var wall = Stopwatch.StartNew();
-        while (wall.Elapsed.TotalSeconds < seconds)
-        {
-            frame();
-        }
-
-        process.Refresh();
-        return (process.TotalProcessorTime - cpuBefore).TotalSeconds / wall.Elapsed.TotalSeconds;
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        return values[values.Count / 2];
     }
 }
