@@ -86,6 +86,7 @@ internal sealed class GameDriver
     public void Settle()
     {
         Engine.Tweens.CompleteAll();
+        Engine.InterfaceSystem.EndFades();
         Step();
     }
 

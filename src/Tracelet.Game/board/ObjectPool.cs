@@ -53,6 +53,20 @@ public static class ObjectPool
         sceneObject.Engine.Destroy(sceneObject);
     }
 
+    /// <summary>Forgets the groups of templates that belong to another engine: a newly composed scene is a new run.</summary>
+    public static void ForgetOtherEngines(Engine engine)
+    {
+        if (pools is null)
+        {
+            return;
+        }
+
+        foreach (var id in pools.Where(p => p.Value.template.Engine != engine).Select(p => p.Key).ToList())
+        {
+            pools.Remove(id);
+        }
+    }
+
     /// <summary>Prepares count idle copies (under the parent, when given) and returns them.</summary>
     public static List<SceneObject> Preload(SceneObject template, int count, Transform? parent)
     {

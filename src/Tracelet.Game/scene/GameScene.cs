@@ -64,6 +64,7 @@ public sealed class GameScene
     private void Build(GameSceneOptions options)
     {
         GameManager.ResetRunState();
+        ObjectPool.ForgetOtherEngines(Engine);
         var startMode = options.ColorMode ?? Data.Scene.StartColorMode;
         Colors = Engine.CreateObject("Game Color Manager").AddComponent<GameColorManager>(c =>
         {

@@ -227,10 +227,11 @@ internal sealed class PlayScreenBuilder
         return video;
     }
 
-    /// <summary>Makes a built popup fade and pop its panel in at every showing, then hides it.</summary>
+    /// <summary>Makes a built popup fade and pop its panel in at every showing and fade out when hidden, then hides it.</summary>
     private void Finish(SceneObject popupRoot)
     {
         WindowAnimations.AddShowAnimations(popupRoot, config.PopupAnimations, ui.Engine.Log);
+        popupRoot.AddComponent<FadeOutOnHide>();
         popupRoot.SetActive(false);
     }
 

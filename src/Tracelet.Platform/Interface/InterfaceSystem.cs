@@ -18,6 +18,7 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
     private readonly List<Canvas> sortedCanvases = [];
     private readonly List<ScrollView> scrollViews = [];
     private readonly InterfacePointer pointer;
+    private readonly List<FadingPicture> fading = [];
     private Rect clip;
     private float scale;
     private int screenHeight;
@@ -75,6 +76,52 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
         }
     }
 
+    /// <summary>Ends every fade-out at once (tests that read the settled picture).</summary>
+    public void EndFades()
+    {
+        foreach (var picture in fading)
+        {
+            picture.InUse = false;
+        }
+    }
+
+    /// <summary>Keeps what an object drew in the last layout on screen, fading, for its duration.</summary>
+    internal void FadeOut(FadeOutOnHide fader)
+    {
+        // The draw list still holds the last layout, from this frame or the one before.
+        if (fader.LaidOutFrame < engine.Clock.FrameCount - 1 || fader.LastStart < 0 || fader.LastEnd <= fader.LastStart || fader.Duration <= 0f)
+        {
+            return;
+        }
+
+        FadingPicture? picture = null;
+        foreach (var candidate in fading)
+        {
+            if (!candidate.InUse)
+            {
+                picture = candidate;
+                break;
+            }
+        }
+
+        if (picture is null)
+        {
+            picture = new FadingPicture();
+            fading.Add(picture);
+        }
+
+        picture.Items.Clear();
+        var items = DrawItems.Items;
+        for (var i = fader.LastStart; i < fader.LastEnd && i < items.Length; i++)
+        {
+            picture.Items.Add(items[i]);
+        }
+
+        picture.StartTime = engine.Clock.TimeAsDouble;
+        picture.Duration = fader.Duration;
+        picture.InUse = true;
+    }
+
     internal void AddCanvas(Canvas canvas) => canvases.Add(canvas);
 
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
@@ -123,6 +170,35 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
             var state = new NodeState(LayoutMap.Identity, 1f, true, true);
             DescendChildren(root, full, state);
         }
+
+        AddFading();
+    }
+
+    /// <summary>Pictures of hidden objects, on top of everything, each at the opacity its remaining time gives.</summary>
+    private void AddFading()
+    {
+        var now = engine.Clock.TimeAsDouble;
+        foreach (var picture in fading)
+        {
+            if (!picture.InUse)
+            {
+                continue;
+            }
+
+            var left = 1f - (float)((now - picture.StartTime) / picture.Duration);
+            if (left <= 0f)
+            {
+                picture.InUse = false;
+                continue;
+            }
+
+            foreach (var item in picture.Items.Items)
+            {
+                DrawItems.Add(item.Kind == DrawItemKind.Sprite || item.Kind == DrawItemKind.Text || item.Kind == DrawItemKind.Line
+                    ? item with { Color = item.Color with { A = item.Color.A * left }, EndColor = item.EndColor with { A = item.EndColor.A * left } }
+                    : item);
+            }
+        }
     }
 
     private void LayOutNode(RectTransform node, Rect parentLocal, in NodeState parent)
@@ -167,6 +243,13 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
             scrollViews.Add(parts.Scroll);
         }
 
+        var fader = parts.Fader;
+        if (fader is not null)
+        {
+            fader.LastStart = DrawItems.Count;
+            fader.LaidOutFrame = engine.Clock.FrameCount;
+        }
+
         var savedClip = clip;
         var masked = parts.Mask is not null;
         if (parts.Graphic is not null && (!masked || parts.Mask!.ShowMaskGraphic))
@@ -190,6 +273,11 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
         if (masked)
         {
             DrawItems.Add(new DrawItem { Kind = DrawItemKind.PopClip, Rect = ToScreen(savedClip) });
+        }
+
+        if (fader is not null)
+        {
+            fader.LastEnd = DrawItems.Count;
         }
 
         clip = savedClip;

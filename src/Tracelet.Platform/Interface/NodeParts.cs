@@ -19,6 +19,8 @@ internal readonly struct NodeParts
 
     public CanvasGroup? Group { get; init; }
 
+    public FadeOutOnHide? Fader { get; init; }
+
     public static NodeParts Of(SceneObject sceneObject)
     {
         Graphic? graphic = null;
@@ -28,6 +30,7 @@ internal readonly struct NodeParts
         ScrollView? scroll = null;
         Button? button = null;
         CanvasGroup? group = null;
+        FadeOutOnHide? fader = null;
         var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -46,9 +49,10 @@ internal readonly struct NodeParts
                 case ScrollView s: scroll ??= s; break;
                 case Button b: button ??= b; break;
                 case CanvasGroup c: group ??= c; break;
+                case FadeOutOnHide h: fader ??= h; break;
             }
         }
 
-        return new NodeParts { Graphic = graphic, Mask = mask, Grid = grid, Fitter = fitter, Scroll = scroll, Button = button, Group = group };
+        return new NodeParts { Graphic = graphic, Mask = mask, Grid = grid, Fitter = fitter, Scroll = scroll, Button = button, Group = group, Fader = fader };
     }
 }
