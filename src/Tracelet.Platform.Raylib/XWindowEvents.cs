@@ -16,15 +16,26 @@ internal sealed unsafe class XWindowEvents : IDisposable
 {
     private static int errorCount;
 
+    /// <summary>Drains between tries to find a window that was not on the server yet, and how many tries in all.</summary>
+    private const int SearchEvery = 15;
+    private const int Searches = 40;
+
     private readonly IntPtr display;
     private readonly int inputOpcode;
     private readonly bool rawButtons;
+    private readonly string title;
+    private readonly DebugLog log;
+    private nuint window;
+    private int searchesLeft = Searches;
+    private int drains;
 
-    private XWindowEvents(IntPtr display, int inputOpcode, bool rawButtons)
+    private XWindowEvents(IntPtr display, int inputOpcode, bool rawButtons, string title, DebugLog log)
     {
         this.display = display;
         this.inputOpcode = inputOpcode;
         this.rawButtons = rawButtons;
+        this.title = title;
+        this.log = log;
     }
 
     /// <summary>Connects and selects the events; none (logged) when X11 or the window cannot be had.</summary>
@@ -52,29 +63,60 @@ internal sealed unsafe class XWindowEvents : IDisposable
             return null;
         }
 
+        // Raw buttons are selected on the root, so they need no window; the window may still be
+        // on its way to the server (its creator's requests not flushed yet), so it is looked for
+        // again on later frames when it is not there at once.
+        int? opcode;
         var previous = XNative.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&CountError);
         try
         {
             errorCount = 0;
-            var window = FindWindow(display, XNative.XDefaultRootWindow(display), Environment.ProcessId, title);
-            if (window == 0)
+            opcode = SelectRawButtons(display, log);
+            _ = XNative.XSync(display, 0);
+            if (opcode is not null && errorCount > 0)
             {
-                log.Warning("Tracelet: could not find the window on the X server, so a covered window is redrawn only when its content changes and very quick clicks may be lost.");
-                _ = XNative.XCloseDisplay(display);
-                return null;
+                log.Warning("Tracelet: the X server refused raw button events, so very quick clicks may be lost.");
+                opcode = null;
+            }
+        }
+        finally
+        {
+            _ = XNative.XSetErrorHandler(previous);
+        }
+
+        var events = new XWindowEvents(display, opcode ?? 0, opcode is not null, title, log);
+        events.TryFindWindow();
+        return events;
+    }
+
+    /// <summary>Looks for the window once more; on finding it, asks for its expose events.</summary>
+    private void TryFindWindow()
+    {
+        var previous = XNative.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&CountError);
+        try
+        {
+            errorCount = 0;
+            var found = FindWindow(display, XNative.XDefaultRootWindow(display), Environment.ProcessId, title);
+            if (found == 0)
+            {
+                if (--searchesLeft == 0)
+                {
+                    log.Warning("Tracelet: could not find the window on the X server, so a covered window is redrawn only when its content changes.");
+                }
+
+                return;
             }
 
-            _ = XNative.XSelectInput(display, window, XNative.ExposureMask);
-            var opcode = SelectRawButtons(display, log);
+            _ = XNative.XSelectInput(display, found, XNative.ExposureMask);
             _ = XNative.XSync(display, 0);
             if (errorCount > 0)
             {
                 log.Warning("Tracelet: the X server refused to report the window's events, so a covered window is redrawn only when its content changes.");
-                _ = XNative.XCloseDisplay(display);
-                return null;
+                searchesLeft = 0;
+                return;
             }
 
-            return new XWindowEvents(display, opcode ?? 0, opcode is not null);
+            window = found;
         }
         finally
         {
@@ -85,6 +127,11 @@ internal sealed unsafe class XWindowEvents : IDisposable
     /// <summary>Reads every waiting event; true when part of the window was exposed. Raw button 1 events go to the detector.</summary>
     public bool Drain(QuickClickDetector clicks)
     {
+        if (window == 0 && searchesLeft > 0 && ++drains % SearchEvery == 0)
+        {
+            TryFindWindow();
+        }
+
         var exposed = false;
         XEvent xEvent;
         while (XNative.XPending(display) > 0)
