@@ -34,8 +34,7 @@ internal static class PlayHarness
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, {board.solutionPath.Count} open cells");
 
         var points = DragPoints(host.Engine, board, 24);
-        var frame = new DrawList();
-        var builder = new DrawListBuilder();
+        var frame = host.LastFrame; // the host builds it after every frame, as the window host does
         host.PointerDown(points[0].X, points[0].Y);
         host.Step();
         var step = 0;
@@ -46,7 +45,6 @@ internal static class PlayHarness
             var i = PingPong(step, points.Length);
             host.PointerMove(points[i].X, points[i].Y);
             host.Step();
-            builder.Build(host.Engine, frame);
             mostItems = Math.Max(mostItems, frame.Count);
         }
 

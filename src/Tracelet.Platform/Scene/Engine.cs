@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Numerics;
 using Tracelet.Platform.Content;
 using Tracelet.Platform.Diagnostics;
@@ -23,6 +22,8 @@ public sealed partial class Engine
     private readonly List<Component> frameComponents = [];
     private readonly List<Component> pendingFrameComponents = [];
     private readonly List<IFramePhase> layoutPhases = [];
+    private readonly List<Transform[]> activationScratch = [];
+    private int activationDepth;
     private bool inFramePass;
 
     public Engine(EngineSettings? settings = null)
@@ -341,10 +342,21 @@ public sealed partial class Engine
             return;
         }
 
-        // Callbacks may reparent children while this runs, so it walks a copy (rented: pooling
-        // and showing boards activate many objects, and this must not allocate).
+        // Callbacks may reparent children while this runs, so it walks a copy: one scratch array
+        // per depth of the tree, kept for the next time, since pooling and showing boards
+        // activate many objects and this must not allocate.
         var count = children.Count;
-        var copy = ArrayPool<Transform>.Shared.Rent(count);
+        var depth = activationDepth++;
+        if (depth == activationScratch.Count)
+        {
+            activationScratch.Add(new Transform[Math.Max(16, count)]);
+        }
+        else if (activationScratch[depth].Length < count)
+        {
+            activationScratch[depth] = new Transform[Math.Max(count, activationScratch[depth].Length * 2)];
+        }
+
+        var copy = activationScratch[depth];
         try
         {
             for (var i = 0; i < count; i++)
@@ -371,7 +383,7 @@ public sealed partial class Engine
         finally
         {
             Array.Clear(copy, 0, count);
-            ArrayPool<Transform>.Shared.Return(copy);
+            activationDepth--;
         }
     }
 
