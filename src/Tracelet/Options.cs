@@ -7,16 +7,16 @@ internal sealed class Options
 {
     public const string Usage = """
         usage: Tracelet [options]
-          --headless         run without a window (headless backend)
-          --frames N         stop after N frames
-          --prefs FILE       the preference store file to use
-          --seed N           seed the random source
-          --screenshot FILE  save a PNG of the last frame before exiting (window only)
+          --headless           run without a window (headless backend)
+          --frames N           stop after N frames
+          --prefs FILE         the preference store file to use
+          --seed N             seed the random source
+          --screenshot FILE    save a PNG of the last frame before exiting (window only)
           --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
-          --editor WxH       the level editor on a W x H board; each stroke release prints "level: W,H,id,..."
-          --gallery          show the art kit gallery
-          --size WxH         the window's size in pixels (default 540x960)
-          --help             list the options
+          --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
+          --gallery            show the art kit gallery
+          --size WxH           the window's size in pixels (default 540x960)
+          --help               list the options
         """;
 
     public bool Headless { get; private set; }

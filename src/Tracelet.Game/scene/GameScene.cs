@@ -19,50 +19,11 @@ namespace Tracelet.Game.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(Engine engine, SceneData data, ArtKit kit)
+    private GameScene(Engine engine, SceneData data, ArtKit kit, GameSceneOptions options)
     {
         Engine = engine;
         Data = data;
         Kit = kit;
-    }
-
-    public Engine Engine { get; }
-
-    public SceneData Data { get; }
-
-    public ArtKit Kit { get; }
-
-    public Camera Camera { get; private set; } = null!;
-
-    public Canvas Canvas { get; private set; } = null!;
-
-    public GameColorManager Colors { get; private set; } = null!;
-
-    public GameDefine Definition { get; private set; } = null!;
-
-    public WindowManager Windows { get; private set; } = null!;
-
-    public GW_GAME_PLAY Play { get; private set; } = null!;
-
-    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
-
-    public AdsManager Ads { get; private set; } = null!;
-
-    public AudioManager Audio { get; private set; } = null!;
-
-    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null)
-    {
-        options ??= new GameSceneOptions();
-        engine.MakeCurrent();
-        engine.Resources ??= GameAssembly.CreateResourceLoader();
-        var data = SceneData.Load(engine.Resources, engine.Log);
-        var scene = new GameScene(engine, data, kit ?? ArtKit.Create());
-        scene.Build(options);
-        return scene;
-    }
-
-    private void Build(GameSceneOptions options)
-    {
         GameManager.ResetRunState();
         ObjectPool.ForgetOtherEngines(Engine);
         var startMode = options.ColorMode ?? Data.Scene.StartColorMode;
@@ -90,7 +51,45 @@ public sealed class GameScene
         var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", match: 0f);
         Canvas = canvasObject.GetComponent<Canvas>()!;
         Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
+        Play = BuildWindows(canvasObject, options);
+    }
 
+    public Engine Engine { get; }
+
+    public SceneData Data { get; }
+
+    public ArtKit Kit { get; }
+
+    public Camera Camera { get; }
+
+    public Canvas Canvas { get; }
+
+    public GameColorManager Colors { get; }
+
+    public GameDefine Definition { get; }
+
+    public WindowManager Windows { get; }
+
+    public GW_GAME_PLAY Play { get; }
+
+    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
+
+    public AdsManager Ads { get; }
+
+    public AudioManager Audio { get; }
+
+    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null)
+    {
+        options ??= new GameSceneOptions();
+        engine.MakeCurrent();
+        engine.Resources ??= GameAssembly.CreateResourceLoader();
+        var data = SceneData.Load(engine.Resources, engine.Log);
+        return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
+    }
+
+    /// <summary>The four windows (the select screens before the play screen, which holds the board), the menus' footer and the windows' animations.</summary>
+    private GW_GAME_PLAY BuildWindows(SceneObject canvasObject, GameSceneOptions options)
+    {
         var ui = new Ui(Engine, Kit);
         var menus = new MenuShellBuilder(ui, Data);
         var gameSelect = WindowRoot(ui, canvasObject, WindowName.GW_GAME_SELECT);
@@ -104,7 +103,7 @@ public sealed class GameScene
         // The strip at the foot of the menus; the play screen hides it.
         var footer = ui.Block(ui.Node(canvasObject.Transform, "Bottom Background").BandAtBottom(Data.Layout.Menu.FooterHeight), Kind.BOTTOM_BAR);
         footer.RaycastTarget = false;
-        Play = new PlayScreenBuilder(ui, Data).Build(play, footer, options);
+        var screen = new PlayScreenBuilder(ui, Data).Build(play, footer, options);
 
         foreach (var root in new[] { gameSelect, packSelect, levelSelect, play })
         {
@@ -114,6 +113,8 @@ public sealed class GameScene
                 WindowAnimations.AddTransitions(root, config.Animations, Engine.Log);
             }
         }
+
+        return screen;
     }
 
     private SceneObject WindowRoot(Ui ui, SceneObject canvas, WindowName name)
