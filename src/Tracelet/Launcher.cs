@@ -85,8 +85,8 @@ internal static class Launcher
     }
 
     /// <summary>
-    /// How the game starts: on the level given (Tracelet Beginner 1 by default, until the select
-    /// screens can be chosen from), or in the editor. False with a reason for a level the catalogue lacks.
+    /// How the game starts: on the game select screen, on the level given, or in the editor.
+    /// False with a reason for a level the catalogue lacks.
     /// </summary>
     private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out string? error)
     {
@@ -107,8 +107,14 @@ internal static class Launcher
             return true;
         }
 
+        if (options.Level is null)
+        {
+            scene = new GameSceneOptions();
+            return true;
+        }
+
         var catalogue = SceneData.Load(GameAssembly.CreateResourceLoader(), log).Catalogue;
-        var address = LevelAddress.Parse(options.Level ?? "Tracelet/Beginner/1", catalogue, out error);
+        var address = LevelAddress.Parse(options.Level, catalogue, out error);
         if (address is null)
         {
             error = "--level: " + error;

@@ -111,7 +111,7 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Fact]
-    public void A_headless_run_opens_the_level_asked_for_and_the_first_beginner_level_without_one()
+    public void A_headless_run_opens_the_level_asked_for_and_the_game_select_screen_without_one()
     {
         var prefs = Path.Combine(folder, "preferences.json");
         var (code, log) = Run("--headless", "--frames", "30", "--prefs", prefs, "--level", "Corridors/Expert/7");
@@ -121,7 +121,8 @@ public sealed class LauncherTests : IDisposable
 
         (code, _) = Run("--headless", "--frames", "30", "--prefs", prefs);
         Assert.Equal(0, code);
-        Assert.Equal(("Tracelet", PackType.Beginner, 1), (GameManager.currentGameName, GameManager.currentPackType, GameManager.currentLevel));
+        Assert.Equal(GameState.SELECT_GAME, GameManager.gameState);
+        Assert.Equal(Game.Menus.WindowName.GW_GAME_SELECT, Game.Menus.WindowManager.instance!.openingWindow!.name);
         Assert.Equal(0, log.Count(LogLevel.Error));
     }
 

@@ -16,6 +16,7 @@ public sealed class ArtKit
     {
         Circle = PaintCircle(128, "circle");
         Panel = PaintRounded(96, 32f, "panel", border: 34);
+        PanelOutline = PaintOutline(96, 32f, 7f, "panel_outline", border: 34);
         Cell = PaintRounded(128, 26f, "cell", border: 0);
         ProgressTrack = PaintRounded(48, 24f, "progress_track", border: 23);
         ProgressFill = PaintRounded(48, 24f, "progress_fill", border: 23);
@@ -38,6 +39,9 @@ public sealed class ArtKit
 
     /// <summary>A white rounded rectangle with kept borders, for panels and buttons of any size.</summary>
     public Sprite Panel { get; }
+
+    /// <summary>The panel's outline alone, for tiles that are not filled in (levels not yet passed).</summary>
+    public Sprite PanelOutline { get; }
 
     /// <summary>A white rounded square for board cells.</summary>
     public Sprite Cell { get; }
@@ -72,6 +76,7 @@ public sealed class ArtKit
     {
         yield return Circle;
         yield return Panel;
+        yield return PanelOutline;
         yield return Cell;
         yield return ProgressTrack;
         yield return ProgressFill;
@@ -97,6 +102,14 @@ public sealed class ArtKit
         var canvas = new PixelCanvas(size, size);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(size * 0.5f), (size * 0.5f) - 1f), Color.White);
         return canvas.ToSprite(name);
+    }
+
+    private static Sprite PaintOutline(int size, float radius, float width, string name, int border)
+    {
+        var canvas = new PixelCanvas(size, size);
+        var half = new Vector2(size * 0.5f);
+        canvas.Fill(p => MathF.Abs(Sdf.RoundedBox(p, half, half - new Vector2(1f + (width * 0.5f)), radius - (width * 0.5f))) - (width * 0.5f), Color.White);
+        return canvas.ToSprite(name, border);
     }
 
     private static Sprite PaintRounded(int size, float radius, string name, int border)

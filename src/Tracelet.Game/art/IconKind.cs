@@ -16,4 +16,6 @@ public enum IconKind
     HideBoard,
     Close,
     Play,
+    Check,
+    Trophy,
 }

@@ -37,6 +37,8 @@ internal static class IconPainter
         IconKind.HideBoard => p => Slashed(p, Eye(p)),
         IconKind.Close => p => MathF.Min(Sdf.Capsule(p, new(0.3f, 0.3f), new(0.7f, 0.7f), Stroke), Sdf.Capsule(p, new(0.7f, 0.3f), new(0.3f, 0.7f), Stroke)),
         IconKind.Play => p => Sdf.Polygon(p, [new(0.36f, 0.26f), new(0.36f, 0.74f), new(0.76f, 0.5f)]) - 0.04f,
+        IconKind.Check => p => MathF.Min(Sdf.Capsule(p, new(0.26f, 0.52f), new(0.43f, 0.69f), Stroke + 0.02f), Sdf.Capsule(p, new(0.43f, 0.69f), new(0.76f, 0.33f), Stroke + 0.02f)),
+        IconKind.Trophy => Trophy,
         _ => p => Sdf.Circle(p, new(0.5f), 0.3f),
     };
 
@@ -78,6 +80,15 @@ internal static class IconPainter
         var ring = Sdf.Ring(p, centre, 0.27f, 0.08f);
         var half = MathF.Max(Sdf.Circle(p, centre, 0.27f), p.X - 0.5f);
         return MathF.Min(ring, half);
+    }
+
+    private static float Trophy(Vector2 p)
+    {
+        var cup = MathF.Max(Sdf.Circle(p, new(0.5f, 0.3f), 0.26f), 0.27f - p.Y);
+        var handles = MathF.Min(Sdf.Ring(p, new(0.27f, 0.4f), 0.09f, 0.04f), Sdf.Ring(p, new(0.73f, 0.4f), 0.09f, 0.04f));
+        var stem = Sdf.RoundedBox(p, new(0.5f, 0.64f), new(0.05f, 0.1f), 0.02f);
+        var foot = Sdf.RoundedBox(p, new(0.5f, 0.78f), new(0.17f, 0.05f), 0.03f);
+        return MathF.Min(MathF.Min(cup, handles), MathF.Min(stem, foot));
     }
 
     private static float Speaker(Vector2 p)

@@ -44,7 +44,7 @@ public sealed class GW_GAME_PLAY : Component
         if (Control is { isLevelEditor: true } editor)
         {
             // The editor plays no level of the catalogue; say what it is instead.
-            tGamePackAndLevel.Content = string.Create(CultureInfo.InvariantCulture, $"Level editor {editor.boardW} x {editor.boardH}");
+            tGamePackAndLevel.Content = string.Format(CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("play.editor"), editor.boardW, editor.boardH);
             return;
         }
 

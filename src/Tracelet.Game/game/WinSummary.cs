@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracelet.Game.Menus;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
@@ -26,17 +27,14 @@ public sealed class WinSummary : Component
             passed = record.ListFor(GameManager.currentPackType)?.Count ?? 0;
         }
 
-        if (iProgress?.SceneObject.RectTransform is { } bar)
+        if (iProgress is not null)
         {
-            // The fill is a sliced pill whose right edge follows the share done, so its round ends keep their shape.
-            var share = total > 0 ? Math.Clamp((float)passed / total, 0f, 1f) : 0f;
-            bar.AnchorMax = new System.Numerics.Vector2(share, 1f);
-            iProgress.Enabled = share > 0f;
+            iProgress.FillAmount = total > 0 ? (float)passed / total : 0f;
         }
 
         if (tPackProgress is not null)
         {
-            tPackProgress.Content = string.Create(CultureInfo.InvariantCulture, $"{passed} of {total} in this pack");
+            tPackProgress.Content = string.Format(CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("win.pack_progress"), passed, total);
         }
     }
 }

@@ -2,11 +2,12 @@ using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Menus;
 
-/// <summary>The game select screen: the first screen, and where the play screen's menu returns to.</summary>
+/// <summary>The game select screen: the first screen, one entry per game with its progress; and where the play screen's menu returns to.</summary>
 public sealed class GW_GAME_SELECT : Component
 {
     public static GW_GAME_SELECT? instance;
 
+    public List<GameSelectButton> listGameSelectButtons = [];
     private int gamesCount = 6;
     public bool canClickButtonGameType = true;
 
@@ -26,7 +27,15 @@ public sealed class GW_GAME_SELECT : Component
 
     protected override void OnCreate() => instance = this;
 
-    protected override void OnFirstFrame() => gamesCount = GameDefine.instance?.gameTypeConfig.listGames.Count ?? 0;
+    // The first showing: the first button takes the catalogue's last game, the others follow in order.
+    protected override void OnFirstFrame()
+    {
+        gamesCount = GameDefine.instance?.gameTypeConfig.listGames.Count ?? 0;
+        for (var i = 0; i < listGameSelectButtons.Count; i++)
+        {
+            listGameSelectButtons[i].id = i == 0 ? gamesCount - 1 : i - 1;
+        }
+    }
 
     protected override void OnDestroyed()
     {

@@ -4,9 +4,10 @@ using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Menus;
 
-/// <summary>The pack select screen: the current game's name and its packs.</summary>
+/// <summary>The pack select screen: the current game's name and one entry per pack with its progress.</summary>
 public sealed class GW_LEVEL_PACK_SELECT : Component
 {
+    public List<LevelPackItem> listLevelPackItem = [];
     public Text? tGameName;
 
     public void BackToGameSelect()
@@ -15,30 +16,29 @@ public sealed class GW_LEVEL_PACK_SELECT : Component
         WindowManager.OpenWindow(WindowName.GW_GAME_SELECT);
     }
 
-    /// <summary>Makes a pack of the current game current and opens its level select screen.</summary>
-    public void GotoSelectLevel(PackType pack)
-    {
-        var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
-        var module = game is null ? null : Array.Find(game.levelPacks, p => p.packType == pack);
-        if (module is null)
-        {
-            Engine.Log.Error($"GW_LEVEL_PACK_SELECT: '{GameManager.currentGameName}' has no pack {pack}.");
-            return;
-        }
-
-        GameManager.currentPackType = module.packType;
-        GameManager.currentPackName = module.packType.ToString();
-        GameManager.currentPackModule = module;
-        GameManager.gameState = GameState.SELECT_LEVEL;
-        WindowManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
-    }
-
     protected override void OnEnable()
     {
+        var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
         if (tGameName is not null)
         {
-            var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
             tGameName.Content = game?.gameNameShow ?? GameManager.currentGameName;
+        }
+
+        var packs = GameManager.GetGameConfigByName(GameManager.currentGameName)?.levelPacks ?? [];
+        if (packs.Length < listLevelPackItem.Count)
+        {
+            Engine.Log.Error($"GW_LEVEL_PACK_SELECT: '{GameManager.currentGameName}' has {packs.Length} packs for {listLevelPackItem.Count} entries; the rest stay empty.");
+        }
+
+        for (var k = 0; k < listLevelPackItem.Count; k++)
+        {
+            var item = listLevelPackItem[k];
+            item.id = k;
+            item.SceneObject.SetActive(k < packs.Length);
+            if (k < packs.Length)
+            {
+                item.levelPack = packs[k];
+            }
         }
     }
 

@@ -110,13 +110,13 @@ public sealed class GalleryScene
         return card.Transform;
     }
 
-    private static GridLayoutGroup Grid(SceneObject o, float cell, float spacing)
+    private static GridLayoutGroup Grid(SceneObject o, float cell, float spacing, int columns = 7)
     {
         var grid = o.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(cell);
         grid.Spacing = new Vector2(spacing);
         grid.Constraint = GridConstraint.FixedColumnCount;
-        grid.ConstraintCount = 7;
+        grid.ConstraintCount = columns;
         grid.ChildAlignment = Alignment.Center;
         return grid;
     }
@@ -125,7 +125,7 @@ public sealed class GalleryScene
     {
         var card = Card(root, "Icons", 450f, 290f);
         var holder = InterfaceKit.Fill(Engine, "Grid", card, 20f);
-        Grid(holder, 110f, 22f);
+        Grid(holder, 100f, 16f, columns: 8);
         Color[] colours = [Palette.Teal, Palette.Coral, Palette.Lavender, Palette.Sun];
         var i = 0;
         foreach (var kind in Enum.GetValues<IconKind>())

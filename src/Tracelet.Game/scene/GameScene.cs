@@ -91,13 +91,13 @@ public sealed class GameScene
     private GW_GAME_PLAY BuildWindows(SceneObject canvasObject, GameSceneOptions options)
     {
         var ui = new Ui(Engine, Kit);
-        var menus = new MenuShellBuilder(ui, Data);
+        var menus = new MenuParts(ui, Data.Layout.Menu);
         var gameSelect = WindowRoot(ui, canvasObject, WindowName.GW_GAME_SELECT);
-        menus.BuildGameSelect(gameSelect);
+        new GameSelectBuilder(menus).Build(gameSelect, Definition);
         var packSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_PACK);
-        menus.BuildPackSelect(packSelect);
+        new PackSelectBuilder(menus).Build(packSelect);
         var levelSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_SELECT);
-        menus.BuildLevelSelect(levelSelect);
+        new LevelSelectBuilder(menus).Build(levelSelect);
         var play = WindowRoot(ui, canvasObject, WindowName.GW_GAME_PLAY);
 
         // The strip at the foot of the menus; the play screen hides it.

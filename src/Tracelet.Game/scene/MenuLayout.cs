@@ -1,29 +1,71 @@
 namespace Tracelet.Game.Scene;
 
-/// <summary>The select screens' sizes, in units of the 1080 x 1920 reference.</summary>
+/// <summary>The select screens' sizes, in units of the 1080 x 1920 reference; y is measured down from the top to an object's centre.</summary>
 public sealed class MenuLayout
 {
-    public float TitleY { get; init; } = 330f;
+    public float TitleY { get; init; } = 220f;
 
     public float TitleSize { get; init; } = 96f;
 
-    public float SubtitleY { get; init; } = 470f;
+    public float SubtitleY { get; init; } = 320f;
 
-    public float SubtitleSize { get; init; } = 50f;
+    public float SubtitleSize { get; init; } = 46f;
+
+    public float CornerSize { get; init; } = 150f;
+
+    public float CornerX { get; init; } = 435f;
+
+    public float CornerY { get; init; } = 150f;
+
+    public float GameCardWidth { get; init; } = 920f;
+
+    public float GameCardHeight { get; init; } = 300f;
+
+    public float GameCardY { get; init; } = 580f;
+
+    public float GameCardGap { get; init; } = 340f;
+
+    public float GameLogoSize { get; init; } = 220f;
+
+    public float GameNameSize { get; init; } = 64f;
+
+    public float GameCountSize { get; init; } = 40f;
+
+    public float BarWidth { get; init; } = 520f;
+
+    public float BarHeight { get; init; } = 36f;
 
     public float ButtonWidth { get; init; } = 640f;
 
-    public float ButtonHeight { get; init; } = 170f;
+    public float ButtonHeight { get; init; } = 160f;
 
     public float ButtonTextSize { get; init; } = 54f;
 
-    public float ButtonY { get; init; } = 900f;
+    public float ContinueY { get; init; } = 1620f;
 
-    public float BackSize { get; init; } = 150f;
+    public float PackCardWidth { get; init; } = 920f;
 
-    public float BackX { get; init; } = 435f;
+    public float PackCardHeight { get; init; } = 250f;
 
-    public float BackY { get; init; } = 150f;
+    public float PackCardY { get; init; } = 560f;
+
+    public float PackCardGap { get; init; } = 290f;
+
+    public float PackNameSize { get; init; } = 62f;
+
+    public float PercentSize { get; init; } = 52f;
+
+    public float GridWidth { get; init; } = 960f;
+
+    public float GridHeight { get; init; } = 1300f;
+
+    public float GridY { get; init; } = 1080f;
+
+    public float CellSize { get; init; } = 160f;
+
+    public float CellSpacing { get; init; } = 40f;
+
+    public float LevelNumberSize { get; init; } = 62f;
 
     public float FooterHeight { get; init; } = 150f;
 }

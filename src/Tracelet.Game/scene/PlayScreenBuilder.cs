@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tracelet.Game.Art;
 using Tracelet.Game.Board;
+using Tracelet.Game.Menus;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
@@ -40,9 +41,9 @@ internal sealed class PlayScreenBuilder
         var packLevel = ui.Label(bar.Transform, "Pack And Level", string.Empty, layout.PackLevelSize, Kind.GP_GAME_PACK_LEVEL, 640f, layout.PackLevelSize * 1.3f).AtTop(0f, layout.PackLevelY);
 
         var buttons = ui.Node(root.Transform, "Bottom Buttons").BandAtBottom(layout.BottomBandHeight);
-        var menu = BottomButton(buttons, "Menu", IconKind.Menu, "Menu", -layout.BottomButtonGap);
-        var replay = BottomButton(buttons, "Replay", IconKind.Replay, "Restart", 0f);
-        var hint = BottomButton(buttons, "Hint", IconKind.Hint, "Hint", layout.BottomButtonGap);
+        var menu = BottomButton(buttons, "Menu", IconKind.Menu, "play.menu", -layout.BottomButtonGap);
+        var replay = BottomButton(buttons, "Replay", IconKind.Replay, "play.restart", 0f);
+        var hint = BottomButton(buttons, "Hint", IconKind.Hint, "play.hint", layout.BottomButtonGap);
         Badge(hint);
 
         var hintPopup = BuildHintPopup(root, out var videoPopup);
@@ -104,12 +105,12 @@ internal sealed class PlayScreenBuilder
         return board;
     }
 
-    private Button BottomButton(SceneObject band, string name, IconKind icon, string caption, float x)
+    private Button BottomButton(SceneObject band, string name, IconKind icon, string captionKey, float x)
     {
         var button = ui.IconButton(band.Transform, name, icon, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(x, layout.BottomButtonY);
 
         // The caption belongs to its button, so it hides with it (as the win popup hides some).
-        var label = ui.Label(button.Transform, "Caption", caption, layout.CaptionSize, Kind.TITLE_TEXT, 260f, layout.CaptionSize * 1.4f);
+        var label = ui.Words(button.Transform, "Caption", captionKey, layout.CaptionSize, Kind.TITLE_TEXT, 260f, layout.CaptionSize * 1.4f);
         var rect = label.SceneObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(0f, layout.CaptionY - layout.BottomButtonY + (layout.BottomButtonSize * 0.5f));
@@ -142,15 +143,9 @@ internal sealed class PlayScreenBuilder
         dim.AnchoredPosition = new Vector2(0f, layout.BottomBandHeight * 0.5f);
         dim.SizeDelta = new Vector2(8f, 8f - layout.BottomBandHeight);
         var panel = ui.Panel(group.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.WinPanelHeight).AtCentre(0f, -40f);
-        Title(panel, "Level complete!");
+        Title(panel, "win.title");
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * 1.15f, Kind.GP_GAME_PACK_LEVEL, 700f, 70f).AtTop(0f, popup.TitleY + 110f);
-        var track = ui.Panel(panel.Transform, "Progress", Kind.MENU_USER_LEVEL_BG, 660f, 44f).AtTop(0f, popup.TitleY + 260f);
-        track.Sprite = ui.Kit.ProgressTrack;
-        var fill = ui.Node(track.Transform, "Fill").Stretched().AddComponent<Image>();
-        fill.Sprite = ui.Kit.ProgressFill;
-        fill.Type = ImageType.Sliced;
-        fill.RaycastTarget = false;
-        Ui.Colour(fill, Kind.GP_BOTTOM_BUTTON_1);
+        var fill = ui.Bar(panel.Transform, "Progress", 660f, 44f, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtTop(0f, popup.TitleY + 260f).fill!;
         var progress = ui.Label(panel.Transform, "Pack Progress", string.Empty, popup.BodySize * 0.85f, Kind.GP_GAME_PACK_LEVEL, 700f, 60f).AtTop(0f, popup.TitleY + 340f);
         panel.SceneObject.AddComponent<WinSummary>(w =>
         {
@@ -159,7 +154,7 @@ internal sealed class PlayScreenBuilder
             w.iProgress = fill;
         });
 
-        var next = ui.TextButton(panel.Transform, "Next", "Next level", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, 150f);
+        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, 150f);
         var hide = ui.IconButton(panel.Transform, "Hide Board", IconKind.HideBoard, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE, popup.CornerButtonSize).AtTop((popup.PanelWidth * 0.5f) - 90f, 90f);
         var show = ui.IconButton(popupRoot.Transform, "Show Board", IconKind.ShowBoard, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(layout.BottomButtonGap, layout.BottomButtonY);
 
@@ -187,14 +182,14 @@ internal sealed class PlayScreenBuilder
         var hintRoot = PopupRoot(root, "Hint Popup");
         Dim(hintRoot);
         var panel = ui.Panel(hintRoot.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.HintPanelHeight).AtCentre(0f, -40f);
-        Title(panel, "Need a hint?");
-        Body(panel, "A hint draws the next moves of the solution for you.", popup.TitleY + 150f);
-        var balance = ui.Label(panel.Transform, "Balance Caption", "Hints left", popup.BodySize, Kind.GP_GAME_PACK_LEVEL, 340f, 80f).AtTop(-90f, popup.TitleY + 330f);
+        Title(panel, "hint.title");
+        Body(panel, "hint.body", popup.TitleY + 150f);
+        var balance = ui.Words(panel.Transform, "Balance Caption", "hint.balance", popup.BodySize, Kind.GP_GAME_PACK_LEVEL, 340f, 80f).AtTop(-90f, popup.TitleY + 330f);
         balance.Alignment = Alignment.Right;
         var pill = ui.Panel(panel.Transform, "Balance", Kind.GP_USER_LEVEL_BG, 170f, 96f).AtTop(170f, popup.TitleY + 330f);
         var amount = ui.Label(pill.Transform, "Amount", "0", popup.BodySize * 1.1f, Kind.GP_USER_LEVEL_VALUE, 170f, 96f);
-        var use = ui.TextButton(panel.Transform, "Use Hint", "Use a hint", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Hint).AtBottom(0f, 250f);
-        var cancel = ui.TextButton(panel.Transform, "Cancel", "Not now", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
+        var use = ui.TextButton(panel.Transform, "Use Hint", "hint.use", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Hint).AtBottom(0f, 250f);
+        var cancel = ui.TextButton(panel.Transform, "Cancel", "hint.cancel", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
         var close = ui.IconButton(panel.Transform, "Close", IconKind.Close, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE, popup.CornerButtonSize).AtTop((popup.PanelWidth * 0.5f) - 90f, 90f);
 
         videoPopup = BuildVideoPopup(root);
@@ -216,10 +211,12 @@ internal sealed class PlayScreenBuilder
         var videoRoot = PopupRoot(root, "Video Popup");
         Dim(videoRoot);
         var panel = ui.Panel(videoRoot.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.VideoPanelHeight).AtCentre(0f, -40f);
-        Title(panel, "No hints left");
-        Body(panel, $"Watch a short video to get {config.RewardHints} more hints.", popup.TitleY + 170f);
-        var watch = ui.TextButton(panel.Transform, "Watch", "Watch video", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play).AtBottom(0f, 250f);
-        var cancel = ui.TextButton(panel.Transform, "Cancel", "Not now", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
+        Title(panel, "video.title");
+        var body = Body(panel, "video.body", popup.TitleY + 170f);
+        body.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, body.Content, config.RewardHints);
+        body.SceneObject.GetComponent<LocalizationText>()!.Enabled = false; // the text is filled in with the number
+        var watch = ui.TextButton(panel.Transform, "Watch", "video.watch", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play).AtBottom(0f, 250f);
+        var cancel = ui.TextButton(panel.Transform, "Cancel", "video.cancel", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
         var video = videoRoot.AddComponent<PopupRewardVideo>(p => p.rewardHints = config.RewardHints);
         watch.Clicked += video.GetMoreHints;
         cancel.Clicked += video.Cancel;
@@ -250,9 +247,9 @@ internal sealed class PlayScreenBuilder
         return dim;
     }
 
-    private void Title(Image panel, string text) =>
-        ui.Label(panel.Transform, "Title", text, popup.TitleSize, Kind.TITLE_TEXT, popup.PanelWidth - 240f, popup.TitleSize * 1.4f).AtTop(0f, popup.TitleY);
+    private void Title(Image panel, string key) =>
+        ui.Words(panel.Transform, "Title", key, popup.TitleSize, Kind.TITLE_TEXT, popup.PanelWidth - 240f, popup.TitleSize * 1.4f).AtTop(0f, popup.TitleY);
 
-    private void Body(Image panel, string text, float y) =>
-        ui.Label(panel.Transform, "Body", text, popup.BodySize, Kind.GP_GAME_PACK_LEVEL, popup.PanelWidth - 140f, popup.BodySize * 3.2f).AtTop(0f, y);
+    private Text Body(Image panel, string key, float y) =>
+        ui.Words(panel.Transform, "Body", key, popup.BodySize, Kind.GP_GAME_PACK_LEVEL, popup.PanelWidth - 140f, popup.BodySize * 3.2f).AtTop(0f, y);
 }

@@ -1,4 +1,5 @@
 using Tracelet.Game.Art;
+using Tracelet.Game.Menus;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
@@ -53,6 +54,32 @@ public sealed class Ui
         return image;
     }
 
+    /// <summary>A fixed text: the language table's text for the key, now and when it starts.</summary>
+    public Text Words(Transform parent, string name, string key, float size, GameElementColorType kind, float width, float height, Alignment alignment = Alignment.Center)
+    {
+        var text = Label(parent, name, LocalizationStore.Instance.GetText(key), size, kind, width, height, alignment);
+        text.SceneObject.AddComponent<LocalizationText>(l => l.key = key);
+        return text;
+    }
+
+    /// <summary>A rounded bar whose fill (<see cref="ProgressBar.fill"/>) is as wide as its fill amount says, from 0 to 1.</summary>
+    public ProgressBar Bar(Transform parent, string name, float width, float height, GameElementColorType track, GameElementColorType filled)
+    {
+        var trackImage = Node(parent, name, width, height).AddComponent<Image>();
+        trackImage.Sprite = Kit.ProgressTrack;
+        trackImage.Type = ImageType.Sliced;
+        trackImage.RaycastTarget = false;
+        Colour(trackImage, track);
+        var fill = Node(trackImage.Transform, "Fill").Stretched().AddComponent<Image>();
+        fill.Sprite = Kit.ProgressFill;
+        fill.Type = ImageType.Sliced;
+        fill.RaycastTarget = false;
+        fill.FillAmount = 0f;
+        Colour(fill, filled);
+        return trackImage.SceneObject.AddComponent<ProgressBar>(b => b.fill = fill);
+    }
+
+    /// <summary>A text shown as given (names, numbers); fixed texts use <see cref="Words"/>.</summary>
     public Text Label(Transform parent, string name, string content, float size, GameElementColorType kind, float width, float height, Alignment alignment = Alignment.Center)
     {
         var text = Node(parent, name, width, height).AddComponent<Text>();
@@ -79,8 +106,8 @@ public sealed class Ui
         return button;
     }
 
-    /// <summary>A rounded button with a caption (and an icon before it, when given).</summary>
-    public Button TextButton(Transform parent, string name, string caption, float width, float height, float textSize, GameElementColorType face, GameElementColorType ink, IconKind? icon = null)
+    /// <summary>A rounded button with a caption from the language table (and an icon before it, when given).</summary>
+    public Button TextButton(Transform parent, string name, string captionKey, float width, float height, float textSize, GameElementColorType face, GameElementColorType ink, IconKind? icon = null)
     {
         var node = Node(parent, name, width, height);
         var faceImage = node.AddComponent<Image>();
@@ -101,7 +128,7 @@ public sealed class Ui
             textX = height * 0.22f;
         }
 
-        var label = Label(node.Transform, "Caption", caption, textSize, ink, width - (height * 0.6f), height).AtCentre(textX, 0f);
+        var label = Words(node.Transform, "Caption", captionKey, textSize, ink, width - (height * 0.6f), height).AtCentre(textX, 0f);
         label.RaycastTarget = false;
         return button;
     }

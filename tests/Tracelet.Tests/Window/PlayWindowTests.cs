@@ -18,7 +18,7 @@ public sealed class PlayWindowTests : IDisposable
     {
         var first = PlayScreenProbe.Of("Tracelet/Beginner/1", 540, 960);
         var second = PlayScreenProbe.Of("Tracelet/Beginner/2", 540, 960);
-        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs, "--level", "Tracelet/Beginner/1");
         game.WaitForLine("first frame drawn");
         var window = game.Window();
 

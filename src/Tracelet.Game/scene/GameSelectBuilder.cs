@@ -1,0 +1,77 @@
+using Tracelet.Game.Art;
+using Tracelet.Game.Menus;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+using Kind = Tracelet.Game.GameElementColorType;
+
+namespace Tracelet.Game.Scene;
+
+/// <summary>
+/// The game select screen: the title, one card per catalogue game (logo, name, progress bar,
+/// passed/total), the way on with the current game, and the leaderboard, light and sound buttons.
+/// </summary>
+internal sealed class GameSelectBuilder
+{
+    private readonly MenuParts parts;
+
+    public GameSelectBuilder(MenuParts parts)
+    {
+        this.parts = parts;
+    }
+
+    private Ui Ui => parts.Ui;
+
+    private MenuLayout Layout => parts.Layout;
+
+    public GW_GAME_SELECT Build(SceneObject root, GameDefine definition)
+    {
+        var content = parts.Content(root);
+        parts.TitleWords(content, "games.title");
+        parts.Subtitle(content, "games.subtitle");
+
+        var cards = new List<GameSelectButton>();
+        for (var i = 0; i < definition.gameTypeConfig.listGames.Count; i++)
+        {
+            cards.Add(Card(content, i));
+        }
+
+        var screen = root.AddComponent<GW_GAME_SELECT>(s => s.listGameSelectButtons = cards);
+        var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ButtonWidth, Layout.ButtonHeight, Layout.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
+            .AtTop(0f, Layout.ContinueY);
+        play.Clicked += screen.GoToLevelPacksSelect;
+        parts.Corner(content, "Leaderboard", IconKind.Trophy, -Layout.CornerX).Clicked += screen.ViewLeaderboard;
+        parts.Corner(content, "Light", IconKind.Light, Layout.CornerX - Layout.CornerSize - 30f).Clicked += () => GameColorManager.instance?.ChangeColor();
+        var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Layout.CornerX);
+        sound.Clicked += () => AudioManager.instance?.ChangeSoundStatus();
+        definition.bSound = sound;
+        return screen;
+    }
+
+    private GameSelectButton Card(SceneObject content, int index)
+    {
+        var width = Layout.GameCardWidth;
+        var height = Layout.GameCardHeight;
+        var face = Ui.Panel(content.Transform, "Game " + index, Kind.TOP_BAR, width, height).AtTop(0f, Layout.GameCardY + (index * Layout.GameCardGap));
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        var logo = Ui.Node(face.Transform, "Logo", Layout.GameLogoSize, Layout.GameLogoSize).AddComponent<Image>().AtCentre((-width * 0.5f) + (height * 0.5f), 0f);
+        logo.PreserveAspect = true;
+        logo.RaycastTarget = false;
+        var textX = (height * 0.5f) - 30f;
+        var textWidth = width - height - 40f;
+        var name = Ui.Label(face.Transform, "Name", string.Empty, Layout.GameNameSize, Kind.TITLE_TEXT, textWidth, Layout.GameNameSize * 1.3f, Alignment.Left).AtCentre(textX, -60f);
+        var bar = Ui.Bar(face.Transform, "Progress", Layout.BarWidth, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtCentre(textX - ((textWidth - Layout.BarWidth) * 0.5f), 30f);
+        var count = Ui.Label(face.Transform, "Passed", string.Empty, Layout.GameCountSize, Kind.GP_GAME_PACK_LEVEL, textWidth, Layout.GameCountSize * 1.4f, Alignment.Left).AtCentre(textX, 90f);
+        var kit = Ui.Kit;
+        var entry = face.SceneObject.AddComponent<GameSelectButton>(b =>
+        {
+            b.iGameLogo = logo;
+            b.tGameName = name;
+            b.iProgress = bar.fill;
+            b.tLevelPassed = count;
+            b.logoFor = kit.Logo;
+        });
+        button.Clicked += entry.OnClick;
+        return entry;
+    }
+}

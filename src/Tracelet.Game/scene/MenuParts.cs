@@ -1,0 +1,41 @@
+using Tracelet.Game.Art;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+using Kind = Tracelet.Game.GameElementColorType;
+
+namespace Tracelet.Game.Scene;
+
+/// <summary>What the select screens share: a full background, a content layer that slides in, a title and the corner buttons.</summary>
+internal sealed class MenuParts
+{
+    public MenuParts(Ui ui, MenuLayout layout)
+    {
+        Ui = ui;
+        Layout = layout;
+    }
+
+    public Ui Ui { get; }
+
+    public MenuLayout Layout { get; }
+
+    /// <summary>The background over the whole window and the content layer above it (the one the window's entrance slides).</summary>
+    public SceneObject Content(SceneObject root)
+    {
+        var background = Ui.Block(Ui.Node(root.Transform, "Background").Stretched(), Kind.BACKGROUND);
+        background.RaycastTarget = true; // the screen catches the pointer, so nothing behind it reacts
+        return Ui.Node(root.Transform, "Content").Stretched();
+    }
+
+    public Text Title(SceneObject content, string text) =>
+        Ui.Label(content.Transform, "Title", text, Layout.TitleSize, Kind.TITLE_TEXT, 680f, Layout.TitleSize * 1.4f).AtTop(0f, Layout.TitleY);
+
+    public Text TitleWords(SceneObject content, string key) =>
+        Ui.Words(content.Transform, "Title", key, Layout.TitleSize, Kind.TITLE_TEXT, 680f, Layout.TitleSize * 1.4f).AtTop(0f, Layout.TitleY);
+
+    public Text Subtitle(SceneObject content, string key) =>
+        Ui.Words(content.Transform, "Subtitle", key, Layout.SubtitleSize, Kind.SELECT_PACK_GAME_NAME, 900f, Layout.SubtitleSize * 1.4f).AtTop(0f, Layout.SubtitleY);
+
+    /// <summary>A round button in a top corner; x in steps of one corner button from the left (negative) or right edge.</summary>
+    public Button Corner(SceneObject content, string name, IconKind icon, float x) =>
+        Ui.IconButton(content.Transform, name, icon, Kind.GP_BACK_BUTTON, Kind.BACKGROUND, Layout.CornerSize).AtTop(x, Layout.CornerY);
+}
