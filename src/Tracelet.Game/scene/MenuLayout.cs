@@ -3,11 +3,11 @@ namespace Tracelet.Game.Scene;
 /// <summary>The select screens' sizes, in units of the 1080 x 1920 reference; y is measured down from the top to an object's centre.</summary>
 public sealed class MenuLayout
 {
-    public float TitleY { get; init; } = 220f;
+    public float TitleY { get; init; } = 290f;
 
     public float TitleSize { get; init; } = 96f;
 
-    public float SubtitleY { get; init; } = 320f;
+    public float SubtitleY { get; init; } = 385f;
 
     public float SubtitleSize { get; init; } = 46f;
 
@@ -15,13 +15,13 @@ public sealed class MenuLayout
 
     public float CornerX { get; init; } = 435f;
 
-    public float CornerY { get; init; } = 150f;
+    public float CornerY { get; init; } = 120f;
 
     public float GameCardWidth { get; init; } = 920f;
 
     public float GameCardHeight { get; init; } = 300f;
 
-    public float GameCardY { get; init; } = 580f;
+    public float GameCardY { get; init; } = 640f;
 
     public float GameCardGap { get; init; } = 340f;
 
@@ -47,7 +47,7 @@ public sealed class MenuLayout
 
     public float PackCardHeight { get; init; } = 250f;
 
-    public float PackCardY { get; init; } = 560f;
+    public float PackCardY { get; init; } = 620f;
 
     public float PackCardGap { get; init; } = 290f;
 
@@ -57,9 +57,9 @@ public sealed class MenuLayout
 
     public float GridWidth { get; init; } = 960f;
 
-    public float GridHeight { get; init; } = 1300f;
+    public float GridHeight { get; init; } = 1240f;
 
-    public float GridY { get; init; } = 1080f;
+    public float GridY { get; init; } = 1110f;
 
     public float CellSize { get; init; } = 160f;
 
