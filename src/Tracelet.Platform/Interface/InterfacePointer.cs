@@ -156,12 +156,12 @@ internal sealed class InterfacePointer
         if (dragging && screenDelta != Vector2.Zero)
         {
             var canvasDelta = new Vector2(screenDelta.X, -screenDelta.Y) / pressScale;
-            ForDragHandlers((view, relay) =>
+            ForDragHandlers(canvasDelta, static (delta, view, relay) =>
             {
                 if (view is not null)
                 {
                     var unit = view.Content?.ParentScale ?? Vector2.One;
-                    view.PendingDrag += new Vector2(unit.X == 0f ? 0f : canvasDelta.X / unit.X, unit.Y == 0f ? 0f : canvasDelta.Y / unit.Y);
+                    view.PendingDrag += new Vector2(unit.X == 0f ? 0f : delta.X / unit.X, unit.Y == 0f ? 0f : delta.Y / unit.Y);
                 }
 
                 relay?.RaiseDrag();
@@ -211,7 +211,11 @@ internal sealed class InterfacePointer
         pressActive = false;
     }
 
-    private void ForDragHandlers(Action<ScrollView?, EventRelay?> action)
+    private void ForDragHandlers(Action<ScrollView?, EventRelay?> action) =>
+        ForDragHandlers(action, static (a, view, relay) => a(view, relay));
+
+    /// <summary>Hands the state on instead of capturing it, so a drag frame allocates no closure.</summary>
+    private void ForDragHandlers<TState>(TState state, Action<TState, ScrollView?, EventRelay?> action)
     {
         if (dragOwner is null || dragOwner.IsDestroyed)
         {
@@ -223,8 +227,8 @@ internal sealed class InterfacePointer
         {
             switch (components[i])
             {
-                case ScrollView { IsActiveAndEnabled: true } view: action(view, null); break;
-                case EventRelay { IsActiveAndEnabled: true } relay: action(null, relay); break;
+                case ScrollView { IsActiveAndEnabled: true } view: action(state, view, null); break;
+                case EventRelay { IsActiveAndEnabled: true } relay: action(state, null, relay); break;
             }
         }
     }

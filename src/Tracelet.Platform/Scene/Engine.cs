@@ -318,15 +318,16 @@ public sealed partial class Engine
         }
 
         sceneObject.SetActiveInHierarchy(active);
+        // Indexed, since a foreach over the read-only list would box its enumerator on every deactivation.
+        var components = sceneObject.Components;
         if (!active)
         {
-            foreach (var component in sceneObject.Components)
+            for (var i = 0; i < components.Count; i++)
             {
-                component.StopAllRoutines();
+                components[i].StopAllRoutines();
             }
         }
 
-        var components = sceneObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
             RefreshEnabled(components[i]);
