@@ -1,27 +1,51 @@
 using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
 
 namespace Tracelet.Game.Menus;
 
-/// <summary>The level select screen: the current pack's name and its levels.</summary>
+/// <summary>
+/// The level select screen: the pack's name and one numbered button per level from the pooled
+/// grid, passed levels marked. Buttons enter one after another; once they have, the grid glides
+/// to the first level not passed yet.
+/// </summary>
 public sealed class GW_LEVEL_SELECT : Component
 {
+    /// <summary>Seconds after the last button begins its entrance that the glide to the first open level starts.</summary>
+    private const float GlideAfter = 0.3f;
+
+    /// <summary>Seconds the glide takes.</summary>
+    private const float GlideTime = 0.45f;
+
     public Text? tTitle;
     public static GW_LEVEL_SELECT? instance;
+    public GridView? gridView;
+    private readonly List<SelectLevelButton> buttons = [];
+    public Color normalColor;
+    public Color passedColor;
+    private List<int>? passedLevels;
+
+    private float glideFrom;
+    private float glideTo = -1f;
+    private float glideElapsed;
+
+    public IReadOnlyList<SelectLevelButton> Buttons => buttons;
+
+    /// <summary>Restarts every shown button's hide animation, its start delay included.</summary>
+    public void HideAllLevelTween()
+    {
+        foreach (var button in buttons)
+        {
+            button.aniHide?.Restart(includeDelay: true);
+        }
+    }
 
     public void GotoSelectLevelPack()
     {
         GameManager.gameState = GameState.SELECT_PACK;
         WindowManager.OpenWindow(WindowName.GW_LEVEL_PACK);
-    }
-
-    /// <summary>Plays a level of the current pack, as a level button does.</summary>
-    public void PlayLevel(int level)
-    {
-        GameManager.currentLevel = Math.Max(1, level);
-        AudioManager.instance?.PlaySound(AudioClipType.LevelStart);
-        WindowManager.OpenWindow(WindowName.GW_GAME_PLAY);
     }
 
     /// <summary>The first level of the current pack not passed yet (the last one when all are).</summary>
@@ -45,9 +69,99 @@ public sealed class GW_LEVEL_SELECT : Component
 
     protected override void OnEnable()
     {
+        var n = GameManager.currentPackModule?.LevelsCount ?? 0;
+        if (gridView is not null)
+        {
+            for (var k = 1; k <= n; k++)
+            {
+                var b = gridView.AddContent().GetComponent<SelectLevelButton>();
+                if (b is null)
+                {
+                    continue;
+                }
+
+                b.level = k;
+                b.aniShow?.SetDelay(k * 0.01f);
+                b.aniShow?.PlayForward();
+                buttons.Add(b);
+                b.passed = false;
+            }
+        }
+
         if (tTitle is not null)
         {
             tTitle.Content = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
+        }
+
+        var colours = GameDefine.instance?.gameColorDefine.ListGameColors;
+        if (colours is not null && GameManager.currentGameColorModeID >= 0 && GameManager.currentGameColorModeID < colours.Count)
+        {
+            normalColor = colours[GameManager.currentGameColorModeID].levelButtonNormal;
+            passedColor = colours[GameManager.currentGameColorModeID].levelButtonPassed;
+        }
+
+        foreach (var button in buttons)
+        {
+            button.aniShow?.Restart(includeDelay: true);
+        }
+
+        GameManager.GetListLevelPassed(GameManager.currentPackType, ref passedLevels);
+        foreach (var button in buttons)
+        {
+            button.passed = false;
+        }
+
+        if (passedLevels is not null)
+        {
+            foreach (var p in passedLevels)
+            {
+                if (p >= 1 && p <= buttons.Count)
+                {
+                    buttons[p - 1].passed = true;
+                }
+            }
+        }
+
+        glideTo = -1f;
+        StartRoutine(GlideToFirstOpen(n));
+    }
+
+    protected override void OnDisable()
+    {
+        gridView?.ClearAllContent();
+        buttons.Clear();
+        glideTo = -1f;
+    }
+
+    protected override void OnFrame()
+    {
+        if (glideTo < 0f || gridView?.Scroll is not { } view)
+        {
+            return;
+        }
+
+        // A player who drags or wheels takes over from the glide.
+        if (view.IsDragging || gridView.IsDragging)
+        {
+            glideTo = -1f;
+            return;
+        }
+
+        glideElapsed += Engine.Clock.DeltaTime;
+        var t = Math.Clamp(glideElapsed / GlideTime, 0f, 1f);
+        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
+        view.NormalizedPosition = view.NormalizedPosition with { Y = glideFrom + ((glideTo - glideFrom) * eased) };
+        if (t >= 1f)
+        {
+            glideTo = -1f;
+        }
+    }
+
+    protected override void OnKeyPressed(Key key)
+    {
+        if (key == Key.Escape && WindowManager.instance?.IsSettledOn(WindowName.GW_LEVEL_SELECT) == true)
+        {
+            GotoSelectLevelPack();
         }
     }
 
@@ -59,11 +173,21 @@ public sealed class GW_LEVEL_SELECT : Component
         }
     }
 
-    protected override void OnKeyPressed(Key key)
+    /// <summary>Once the buttons have entered, glides so that the first open level's row is in view (not when it already is).</summary>
+    private IEnumerator<Wait> GlideToFirstOpen(int count)
     {
-        if (key == Key.Escape && WindowManager.instance?.IsSettledOn(WindowName.GW_LEVEL_SELECT) == true)
+        yield return Wait.Seconds((count * 0.01f) + GlideAfter);
+        if (gridView is null || gridView.Scroll is not { } view || buttons.Count == 0)
         {
-            GotoSelectLevelPack();
+            yield break;
+        }
+
+        var target = gridView.NormalizedYShowing(FirstOpenLevel() - 1);
+        if (target is { } y && MathF.Abs(y - view.NormalizedPosition.Y) > 0.001f)
+        {
+            glideFrom = view.NormalizedPosition.Y;
+            glideTo = y;
+            glideElapsed = 0f;
         }
     }
 }

@@ -100,6 +100,37 @@ public sealed class GridView : Component
         clearSnapshot.Clear();
     }
 
+    /// <summary>
+    /// The vertical scroll position (normalised) that brings the item at an index fully into view
+    /// with a little room around it, or none when it is in view already (or the grid cannot scroll).
+    /// </summary>
+    public float? NormalizedYShowing(int index)
+    {
+        if (GridViewaxis != GridViewAxis.Vertical || scrollView is null || contentRect is null || viewRect is null || index < 0 || index >= listContentObject.Count)
+        {
+            return null;
+        }
+
+        var range = contentRect.Size.Y - viewRect.Size.Y;
+        if (range <= 0f)
+        {
+            return null;
+        }
+
+        var row = index / Math.Max(1, columns);
+        var top = row * (cellSize.Y + Spacing.Y);
+        var bottom = top + cellSize.Y;
+        var shown = (1f - scrollView.NormalizedPosition.Y) * range;
+        var margin = Spacing.Y;
+        if (top >= shown && bottom <= shown + viewRect.Size.Y)
+        {
+            return null;
+        }
+
+        var offset = top < shown ? top - margin : bottom - viewRect.Size.Y + margin;
+        return 1f - (Math.Clamp(offset, 0f, range) / range);
+    }
+
     public void OnDrag() => isDragging = true;
 
     /// <summary>

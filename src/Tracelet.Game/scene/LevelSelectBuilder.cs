@@ -1,11 +1,14 @@
+using System.Numerics;
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Tweening;
 using Kind = Tracelet.Game.GameElementColorType;
 
 namespace Tracelet.Game.Scene;
 
-/// <summary>The level select screen: the pack's name, the grid of level buttons and the way back.</summary>
+/// <summary>The level select screen: the pack's name, the scrolling grid of level buttons and the way back.</summary>
 internal sealed class LevelSelectBuilder
 {
     private readonly MenuParts parts;
@@ -15,15 +18,86 @@ internal sealed class LevelSelectBuilder
         this.parts = parts;
     }
 
+    private Ui Ui => parts.Ui;
+
+    private MenuLayout Layout => parts.Layout;
+
     public GW_LEVEL_SELECT Build(SceneObject root)
     {
         var content = parts.Content(root);
         var title = parts.Title(content, string.Empty);
-        var screen = root.AddComponent<GW_LEVEL_SELECT>(s => s.tTitle = title);
-        parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
-        var play = parts.Ui.TextButton(content.Transform, "Play", "games.continue", parts.Layout.ButtonWidth, parts.Layout.ButtonHeight, parts.Layout.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2)
-            .AtTop(0f, parts.Layout.ContinueY);
-        play.Clicked += () => screen.PlayLevel(GW_LEVEL_SELECT.FirstOpenLevel());
+        var template = LevelButton();
+        var grid = Ui.Node(content.Transform, "Levels", Layout.GridWidth, Layout.GridHeight).AddComponent<GridView>(g =>
+        {
+            g.cellSize = new Vector2(Layout.CellSize);
+            g.Spacing = new Vector2(Layout.CellSpacing);
+            g.GridViewaxis = GridViewAxis.Vertical;
+            g.contentPrefap = template;
+        }).AtTop(0f, Layout.GridY);
+        var screen = root.AddComponent<GW_LEVEL_SELECT>(s =>
+        {
+            s.tTitle = title;
+            s.gridView = grid;
+        });
+        parts.Corner(content, "Back", IconKind.Back, -Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
         return screen;
+    }
+
+    /// <summary>The grid's item: a shadow, a face (filled when passed, outlined otherwise), the number and a check mark.</summary>
+    private SceneObject LevelButton()
+    {
+        var size = Layout.CellSize;
+        var template = Ui.Engine.CreateTemplate("Level", interfaceObject: true);
+        template.RectTransform!.SizeDelta = new Vector2(size);
+        var dark = Ui.Node(template.Transform, "Dark", size, size).AddComponent<Image>().AtCentre(0f, 9f);
+        dark.Sprite = Ui.Kit.Panel;
+        dark.Type = ImageType.Sliced;
+        dark.RaycastTarget = false;
+        var surface = Ui.Node(template.Transform, "Surface", size, size).AddComponent<Image>();
+        surface.Sprite = Ui.Kit.PanelOutline;
+        surface.Type = ImageType.Sliced;
+        Ui.Colour(surface, Kind.LEVEL_BUTTON);
+        var number = Ui.Label(template.Transform, "Number", "0", Layout.LevelNumberSize, Kind.TITLE_TEXT, size, size);
+        number.RaycastTarget = false;
+
+        var markSize = size * 0.36f;
+        var mark = Ui.Node(template.Transform, "Passed", markSize, markSize);
+        var markRect = mark.RectTransform!;
+        markRect.AnchorMin = markRect.AnchorMax = new Vector2(0.86f, 0.86f);
+        var badge = mark.AddComponent<Image>();
+        badge.Sprite = Ui.Kit.Circle;
+        badge.RaycastTarget = false;
+        Ui.Colour(badge, Kind.GP_BOTTOM_BUTTON_1);
+        var check = Ui.Node(mark.Transform, "Check").Stretched(markSize * 0.12f).AddComponent<Image>();
+        check.Sprite = Ui.Kit.Icon(IconKind.Check);
+        check.RaycastTarget = false;
+        Ui.Colour(check, Kind.GP_BOTTOM_BUTTON_2);
+
+        var button = template.AddComponent<Button>();
+        button.TargetGraphic = surface;
+        var show = Scale(template, 0f, 1f, 0.26f, Ease.OutBack);
+        var hide = Scale(template, 1f, 0f, 0.2f, Ease.InBack);
+        var level = template.AddComponent<SelectLevelButton>();
+        level.aniShow = show;
+        level.aniHide = hide;
+        level.iSurface = surface;
+        level.iDark = dark;
+        level.passedImg = Ui.Kit.Panel;
+        level.normalImg = Ui.Kit.PanelOutline;
+        level.tLevel = number;
+        level.passedMark = mark;
+        button.Clicked += level.OnClick;
+        return template;
+    }
+
+    private static TweenComponent Scale(SceneObject target, float from, float to, float duration, Ease ease)
+    {
+        var tween = target.AddComponent<TweenComponent>();
+        tween.Property = TweenProperty.Scale;
+        tween.From = new Vector4(from, from, 1f, 0f);
+        tween.To = new Vector4(to, to, 1f, 0f);
+        tween.Duration = duration;
+        tween.Ease = ease;
+        return tween;
     }
 }

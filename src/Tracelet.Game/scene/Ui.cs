@@ -25,7 +25,10 @@ public sealed class Ui
     /// <summary>A bare interface object under the parent, centred in it.</summary>
     public SceneObject Node(Transform parent, string name, float width = 100f, float height = 100f)
     {
-        var node = Engine.CreateInterfaceObject(name, parent);
+        // Under a template, a node is part of the template (copied with it), not a live object.
+        var node = parent.SceneObject.IsTemplate
+            ? Engine.CreateTemplateChild(parent.SceneObject, name, interfaceObject: true)
+            : Engine.CreateInterfaceObject(name, parent);
         node.RectTransform!.SizeDelta = new System.Numerics.Vector2(width, height);
         return node;
     }
