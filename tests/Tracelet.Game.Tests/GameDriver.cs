@@ -70,6 +70,10 @@ internal sealed class GameDriver
         return new GameDriver(host, log, scene, audio);
     }
 
+    /// <summary>The one component of a type in the scene, hidden or not.</summary>
+    public static T Find<T>()
+        where T : class => Engine.Current.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+
     public static LevelAddress Address(string text)
     {
         var parts = text.Split('/');

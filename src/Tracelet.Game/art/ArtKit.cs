@@ -16,7 +16,7 @@ public sealed class ArtKit
     {
         Circle = PaintCircle(128, "circle");
         Panel = PaintRounded(96, 32f, "panel", border: 34);
-        PanelOutline = PaintOutline(96, 32f, 7f, "panel_outline", border: 34);
+        PanelFramed = PaintFramed(96, 32f, "panel_framed", border: 34);
         Cell = PaintRounded(128, 26f, "cell", border: 0);
         ProgressTrack = PaintRounded(48, 24f, "progress_track", border: 23);
         ProgressFill = PaintRounded(48, 24f, "progress_fill", border: 23);
@@ -40,8 +40,8 @@ public sealed class ArtKit
     /// <summary>A white rounded rectangle with kept borders, for panels and buttons of any size.</summary>
     public Sprite Panel { get; }
 
-    /// <summary>The panel's outline alone, for tiles that are not filled in (levels not yet passed).</summary>
-    public Sprite PanelOutline { get; }
+    /// <summary>The panel with a thin gap inset from its edge, so what lies under it draws a frame (a level passed).</summary>
+    public Sprite PanelFramed { get; }
 
     /// <summary>A white rounded square for board cells.</summary>
     public Sprite Cell { get; }
@@ -76,7 +76,7 @@ public sealed class ArtKit
     {
         yield return Circle;
         yield return Panel;
-        yield return PanelOutline;
+        yield return PanelFramed;
         yield return Cell;
         yield return ProgressTrack;
         yield return ProgressFill;
@@ -104,11 +104,18 @@ public sealed class ArtKit
         return canvas.ToSprite(name);
     }
 
-    private static Sprite PaintOutline(int size, float radius, float width, string name, int border)
+    private static Sprite PaintFramed(int size, float radius, string name, int border)
     {
         var canvas = new PixelCanvas(size, size);
         var half = new Vector2(size * 0.5f);
-        canvas.Fill(p => MathF.Abs(Sdf.RoundedBox(p, half, half - new Vector2(1f + (width * 0.5f)), radius - (width * 0.5f))) - (width * 0.5f), Color.White);
+        const float inset = 11f;
+        const float gap = 4f;
+        canvas.Fill(p =>
+        {
+            var outer = Sdf.RoundedBox(p, half, half - new Vector2(1f), radius);
+            var ring = MathF.Abs(Sdf.RoundedBox(p, half, half - new Vector2(1f + inset), radius - inset)) - (gap * 0.5f);
+            return MathF.Max(outer, -ring);
+        }, Color.White);
         return canvas.ToSprite(name, border);
     }
 

@@ -38,6 +38,10 @@ public sealed class ColorUI : Component
         targetImage = GetComponent<Image>();
     }
 
+    // A pooled element shown after a switch would keep its old colour until its first frame,
+    // after its screen had already read it (a level button's shadow takes its face's colour).
+    protected override void OnEnable() => ApplyColor();
+
     protected override void OnFirstFrame()
     {
         if (GameColorManager.instance is { } manager)

@@ -6,8 +6,8 @@ using Tracelet.Platform.Tweening;
 namespace Tracelet.Game.Menus;
 
 /// <summary>
-/// One numbered level button of the level select grid. A passed level shows a filled face and a
-/// check mark (told apart by shape, not by colour alone); any other an outlined face.
+/// One numbered level button of the level select grid. A passed level shows a framed face and a
+/// check mark, told apart by shape rather than by colour alone.
 /// </summary>
 public sealed class SelectLevelButton : Component
 {
@@ -44,6 +44,9 @@ public sealed class SelectLevelButton : Component
             _passed = value;
             if (iSurface is not null)
             {
+                // The face may not have repainted for the current mode yet (its object is enabled
+                // after this one), and the shadow is taken from its colour.
+                iSurface.GetComponent<ColorUI>()?.ApplyColor();
                 iSurface.Sprite = value ? passedImg : normalImg;
                 if (iDark is not null)
                 {

@@ -43,7 +43,7 @@ internal sealed class LevelSelectBuilder
         return screen;
     }
 
-    /// <summary>The grid's item: a shadow, a face (filled when passed, outlined otherwise), the number and a check mark.</summary>
+    /// <summary>The grid's item: a shadow, a face (framed when passed), the number and, when passed, a check mark.</summary>
     private SceneObject LevelButton()
     {
         var size = Layout.CellSize;
@@ -54,7 +54,7 @@ internal sealed class LevelSelectBuilder
         dark.Type = ImageType.Sliced;
         dark.RaycastTarget = false;
         var surface = Ui.Node(template.Transform, "Surface", size, size).AddComponent<Image>();
-        surface.Sprite = Ui.Kit.PanelOutline;
+        surface.Sprite = Ui.Kit.Panel;
         surface.Type = ImageType.Sliced;
         Ui.Colour(surface, Kind.LEVEL_BUTTON);
         var number = Ui.Label(template.Transform, "Number", "0", Layout.LevelNumberSize, Kind.TITLE_TEXT, size, size);
@@ -82,8 +82,8 @@ internal sealed class LevelSelectBuilder
         level.aniHide = hide;
         level.iSurface = surface;
         level.iDark = dark;
-        level.passedImg = Ui.Kit.Panel;
-        level.normalImg = Ui.Kit.PanelOutline;
+        level.passedImg = Ui.Kit.PanelFramed;
+        level.normalImg = Ui.Kit.Panel;
         level.tLevel = number;
         level.passedMark = mark;
         button.Clicked += level.OnClick;

@@ -1,0 +1,128 @@
+using Tracelet.Game.Art;
+using Tracelet.Game.Menus;
+using Tracelet.Platform.Interface;
+
+namespace Tracelet.Game.Tests.Menus;
+
+public class GameSelectTests
+{
+    [Fact]
+    public void The_first_card_shows_the_last_game_and_the_others_follow_in_catalogue_order()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var cards = GW_GAME_SELECT.instance!.listGameSelectButtons;
+
+        Assert.Equal([2, 0, 1], cards.Select(c => c.id));
+        Assert.Equal(["Open Field", "Tracelet", "Corridors"], cards.Select(c => c.tGameName!.Content));
+        Assert.Same(game.Scene.Kit.Logo("OpenField"), cards[0].iGameLogo!.Sprite);
+        Assert.Equal(3, GW_GAME_SELECT.instance.GamesCount);
+    }
+
+    [Fact]
+    public void A_card_counts_passed_levels_over_all_packs_against_the_game_total_and_fills_its_bar()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var record = GameManager.dataSaveDict!["Corridors"];
+        record.beginner.AddRange([1, 2, 3]);
+        record.master.Add(9);
+        var card = MenuDriver.GameCard("Corridors");
+        Assert.Equal("0/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal(0f, MenuDriver.GameCard("Tracelet").iProgress!.FillAmount);
+
+        card.gameType = card.gameType; // shown again
+        Assert.Equal("4/220", card.tLevelPassed!.Content);
+        Assert.Equal(4f / 220f, card.iProgress!.FillAmount);
+
+        record.beginner.Clear();
+        record.beginner.AddRange(Enumerable.Range(1, 55));
+        record.medium.AddRange(Enumerable.Range(1, 55));
+        record.expert.AddRange(Enumerable.Range(1, 55));
+        record.master.Clear();
+        record.master.AddRange(Enumerable.Range(1, 55));
+        card.gameType = card.gameType;
+        Assert.Equal(("220/220", 1f), (card.tLevelPassed.Content, card.iProgress.FillAmount));
+        _ = game;
+    }
+
+    [Fact]
+    public void A_pack_without_levels_adds_nothing_to_the_total_and_an_empty_game_shows_an_empty_bar()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var card = MenuDriver.GameCard("Tracelet");
+        var empty = new GameTypeModule { gameName = "Tracelet", gameNameShow = "Empty", levelPacks = [new LevelPackModule { packType = PackType.Beginner, LevelsCount = 0 }] };
+
+        card.gameType = empty;
+
+        Assert.Equal(("0/0", 0f), (card.tLevelPassed!.Content, card.iProgress!.FillAmount));
+        _ = game;
+    }
+
+    [Fact]
+    public void Tapping_a_card_makes_its_game_current_and_opens_its_packs_unless_taps_are_off()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        GW_GAME_SELECT.instance!.canClickButtonGameType = false;
+        game.Tap(MenuDriver.GameCard("Corridors").GetComponent<Button>()!);
+        game.Step(30);
+        Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));
+        Assert.Equal("Tracelet", GameManager.currentGameName);
+
+        GW_GAME_SELECT.instance.canClickButtonGameType = true;
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Corridors"), WindowName.GW_LEVEL_PACK);
+
+        Assert.Equal("Corridors", GameManager.currentGameName);
+        Assert.Equal("Corridors", GameManager.currentGameType!.gameName);
+        Assert.Equal("Corridors", GameManager.currentGameData!.gameName);
+        Assert.Equal(GameState.SELECT_PACK, GameManager.gameState);
+        Assert.Equal("Corridors", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
+    }
+
+    [Fact]
+    public void Continue_on_a_first_visit_opens_the_first_game_looked_up_by_name()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        Assert.Null(GameManager.currentGameType);
+
+        GW_GAME_SELECT.instance!.GoToLevelPacksSelect();
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+
+        Assert.Equal("Tracelet", GameManager.currentGameType!.gameName);
+        Assert.Equal("Tracelet", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
+    }
+
+    [Fact]
+    public void The_sound_button_toggles_shows_its_state_and_the_setting_survives_a_restart()
+    {
+        var folder = Directory.CreateTempSubdirectory("tracelet-sound-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "preferences.json");
+            var game = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
+            static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Icon").SceneObject.GetComponent<Image>()!;
+            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), Icon().Sprite);
+
+            game.Tap(GameDefine.instance!.bSound!);
+            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+
+            var again = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
+            Assert.Equal(0f, AudioManager.instance!.SoundVolume);
+            Assert.Same(again.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void The_leaderboard_button_only_writes_a_log_line()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var leaderboard = GW_GAME_SELECT.instance!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Leaderboard");
+
+        game.Tap(leaderboard);
+
+        Assert.True(game.Log.Contains("View Leaderboard"));
+        Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));
+    }
+}

@@ -1,0 +1,109 @@
+using Tracelet.Game.Menus;
+
+namespace Tracelet.Game.Tests.Menus;
+
+public class LevelSelectTests
+{
+    private static GameDriver OnLevels(string gameName, PackType pack, Action? before = null)
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        before?.Invoke();
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard(gameName), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(pack), WindowName.GW_LEVEL_SELECT);
+        return game;
+    }
+
+    [Fact]
+    public void One_button_per_level_enters_one_after_another_and_passed_levels_are_framed_and_checked()
+    {
+        var game = OnLevels("Tracelet", PackType.Medium, () => GameManager.dataSaveDict!["Tracelet"].medium.AddRange([3, 1, 99]));
+        var buttons = GW_LEVEL_SELECT.instance!.Buttons;
+
+        Assert.Equal(Enumerable.Range(1, 55), buttons.Select(b => b.level));
+        Assert.Equal(["1", "2", "3"], buttons.Take(3).Select(b => b.tLevel!.Content));
+        Assert.Equal([0.01f, 0.02f, 0.55f], new[] { buttons[0], buttons[1], buttons[54] }.Select(b => b.aniShow!.Delay));
+        Assert.Equal([true, false, true, false, false], buttons.Take(5).Select(b => b.passed));
+        Assert.All(buttons.Take(5), b => Assert.Same(b.passed ? game.Scene.Kit.PanelFramed : game.Scene.Kit.Panel, b.iSurface!.Sprite));
+        Assert.All(buttons.Take(5), b => Assert.Equal(b.passed, b.passedMark!.ActiveSelf));
+        Assert.Equal("Medium", GW_LEVEL_SELECT.instance.tTitle!.Content);
+    }
+
+    [Fact]
+    public void Buttons_begin_their_entrance_at_their_own_delay()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        game.Tap(MenuDriver.PackItem(PackType.Beginner).GetComponent<Platform.Interface.Button>()!);
+        game.StepUntil(() => GW_LEVEL_SELECT.instance!.Buttons.Count > 0, "the level buttons");
+        var buttons = GW_LEVEL_SELECT.instance!.Buttons;
+
+        game.StepSeconds(0.1f);
+
+        Assert.True(buttons[2].Transform.LocalScale.X > 0f);
+        Assert.Equal(0f, buttons[50].Transform.LocalScale.X);
+    }
+
+    [Fact]
+    public void Coming_back_from_a_level_shows_the_same_buttons_again_with_the_new_pass_marked()
+    {
+        var game = OnLevels("Corridors", PackType.Beginner);
+        var template = GW_LEVEL_SELECT.instance!.gridView!.contentPrefap!;
+        var made = Board.ObjectPool.pools![template.InstanceId].nextNumber;
+
+        game.Tap(MenuDriver.LevelButton(1).GetComponent<Platform.Interface.Button>()!);
+        Assert.Equal("level_start", game.LastSound);
+        Assert.Equal(1, GameManager.currentLevel);
+        Assert.True(MenuDriver.LevelButton(1).aniHide!.Tween.IsPlaying);
+        MenuDriver.Open(game, WindowName.GW_GAME_PLAY);
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+        game.Play.BackToLevelSelect();
+        MenuDriver.Open(game, WindowName.GW_LEVEL_SELECT);
+
+        var again = GW_LEVEL_SELECT.instance.Buttons;
+        Assert.Equal(55, again.Count);
+        Assert.Equal(made, Board.ObjectPool.pools[template.InstanceId].nextNumber); // pooled copies, none made anew
+        Assert.Equal(55, again.Distinct().Count());
+        Assert.True(MenuDriver.LevelButton(1).passed);
+        Assert.Equal(55, GW_LEVEL_SELECT.instance.gridView!.listContentObject.Count);
+    }
+
+    [Fact]
+    public void A_shadow_takes_the_dark_tone_of_its_face_in_the_mode_the_screen_is_shown_in()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        game.Scene.Colors.ChangeColor();
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
+
+        var face = GameColorManager.GetColor(GameElementColorType.LEVEL_BUTTON);
+        Assert.All(GW_LEVEL_SELECT.instance!.Buttons, b => Assert.Equal((face, GameManager.GetDarkColor(face)), (b.iSurface!.Color, b.iDark!.Color)));
+    }
+
+    [Fact]
+    public void Once_the_buttons_have_entered_the_grid_glides_to_the_first_level_not_passed()
+    {
+        var game = OnLevels("Tracelet", PackType.Expert, () => GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 44)));
+        var grid = GW_LEVEL_SELECT.instance!.gridView!;
+        Assert.Equal(1f, grid.Scroll!.NormalizedPosition.Y);
+
+        game.StepSeconds(1.5f);
+
+        Assert.True(grid.Scroll.NormalizedPosition.Y < 0.5f, $"still at {grid.Scroll.NormalizedPosition.Y}");
+        Assert.Null(grid.NormalizedYShowing(44)); // level 45 is in view
+    }
+
+    [Fact]
+    public void Back_returns_to_the_pack_select_screen_and_gives_every_button_back()
+    {
+        var game = OnLevels("OpenField", PackType.Master);
+        var grid = GW_LEVEL_SELECT.instance!.gridView!;
+
+        GW_LEVEL_SELECT.instance.GotoSelectLevelPack();
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+
+        Assert.Equal(GameState.SELECT_PACK, GameManager.gameState);
+        Assert.Empty(grid.listContentObject);
+        Assert.Empty(GW_LEVEL_SELECT.instance.Buttons);
+    }
+}
