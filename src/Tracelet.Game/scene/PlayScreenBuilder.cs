@@ -138,10 +138,11 @@ internal sealed class PlayScreenBuilder
         var popupRoot = PopupRoot(root, "Win Popup");
         var group = ui.Node(popupRoot.Transform, "Panel Group").Stretched().AddComponent<CanvasGroup>();
 
-        // The menu button stays usable beside the panel, so the shade stops above the bottom buttons.
+        // The ways out (the top bar's back, the menu button) stay usable beside the panel, so the
+        // shade covers only the board between the bars.
         var dim = Dim(group.SceneObject).RectTransform!;
-        dim.AnchoredPosition = new Vector2(0f, layout.BottomBandHeight * 0.5f);
-        dim.SizeDelta = new Vector2(8f, 8f - layout.BottomBandHeight);
+        dim.AnchoredPosition = new Vector2(0f, (layout.BottomBandHeight - layout.TopBarHeight) * 0.5f);
+        dim.SizeDelta = new Vector2(8f, 8f - layout.BottomBandHeight - layout.TopBarHeight);
         var panel = ui.Panel(group.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.WinPanelHeight).AtCentre(0f, -40f);
         Title(panel, "win.title");
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * 1.15f, Kind.GP_GAME_PACK_LEVEL, 700f, 70f).AtTop(0f, popup.TitleY + 110f);

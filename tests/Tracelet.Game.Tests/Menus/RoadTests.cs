@@ -1,0 +1,67 @@
+using Tracelet.Game.Menus;
+using Tracelet.Platform.Interface;
+
+namespace Tracelet.Game.Tests.Menus;
+
+/// <summary>A new player's road through every screen, by pointer taps and drags at screen points only.</summary>
+public sealed class RoadTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-road-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private Platform.Storage.PreferenceStore Store() =>
+        Platform.Storage.PreferenceStore.Open(Path.Combine(folder, "preferences.json"), new Platform.Diagnostics.DebugLog { WritesToStandardError = false });
+
+    private static void WinThePlayedLevel(GameDriver game)
+    {
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+        game.Settle();
+    }
+
+    private static Button BackOf(Platform.Scene.Component screen) =>
+        screen.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Back");
+
+    [Fact]
+    public void From_the_first_screen_to_two_won_levels_and_back_with_the_progress_shown_everywhere_and_kept()
+    {
+        var game = MenuDriver.StartOnGameSelect(Store());
+        Assert.Equal("0/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
+        MenuDriver.TapAndWait(game, MenuDriver.LevelButton(1), WindowName.GW_GAME_PLAY);
+        Assert.Equal(("Tracelet", "Beginner 1"), (game.Play.tGameName!.Content, game.Play.tGamePackAndLevel!.Content));
+
+        WinThePlayedLevel(game);
+        game.Tap(game.Play.popupWin!.bNext!);
+        game.Settle();
+        Assert.Equal("Beginner 2", game.Play.tGamePackAndLevel.Content);
+        WinThePlayedLevel(game);
+
+        game.Tap(BackOf(game.Play)); // beside the open win popup
+        MenuDriver.Open(game, WindowName.GW_LEVEL_SELECT);
+        Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
+
+        game.Tap(BackOf(GW_LEVEL_SELECT.instance));
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+
+        game.Tap(BackOf(GameDriver.Find<GW_LEVEL_PACK_SELECT>()));
+        MenuDriver.Open(game, WindowName.GW_GAME_SELECT);
+        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+
+        const string Record = """{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""";
+        Assert.Equal(Record, Store().GetString("Tracelet"));
+
+        // A new start shows the same progress on every screen.
+        var again = MenuDriver.StartOnGameSelect(Store());
+        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        MenuDriver.TapAndWait(again, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+        MenuDriver.TapAndWait(again, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
+        Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
+        Assert.Equal(Record, Store().GetString("Tracelet"));
+    }
+}
