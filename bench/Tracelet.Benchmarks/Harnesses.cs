@@ -14,5 +14,6 @@ internal static class Harnesses
         ["levels"] = LevelsHarness.Run,
         ["play"] = PlayHarness.Run,
         ["play-window"] = PlayWindowHarness.Run,
+        ["menus"] = MenusHarness.Run,
     };
 }

@@ -73,7 +73,7 @@ internal static class PlayHarness
             board.StartNewGame();
         }
 
-        var times = new List<double>();
+        var times = new List<double>(Builds);
         var buildBytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Builds; i++)
         {

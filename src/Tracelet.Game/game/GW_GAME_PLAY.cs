@@ -26,6 +26,8 @@ public sealed class GW_GAME_PLAY : Component
     public Text? tGameName;
     public Text? tGamePackAndLevel;
 
+    private static readonly Dictionary<PackType, string> PackPrefixes = [];
+
     private TraceletGameplayControl? Control => TraceletGameplay?.GetComponent<TraceletGameplayControl>();
 
     public void InitInfo()
@@ -48,7 +50,7 @@ public sealed class GW_GAME_PLAY : Component
             return;
         }
 
-        tGamePackAndLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
+        tGamePackAndLevel.SetNumber(GameManager.currentLevel, PackPrefix(GameManager.currentPackType));
     }
 
     public void Restart()
@@ -91,6 +93,18 @@ public sealed class GW_GAME_PLAY : Component
     }
 
     protected override void OnCreate() => instance = this;
+
+    /// <summary>"Expert " for Expert: made once per pack, so showing a level's line makes no string.</summary>
+    private static string PackPrefix(PackType pack)
+    {
+        if (!PackPrefixes.TryGetValue(pack, out var prefix))
+        {
+            prefix = pack.ToString() + " ";
+            PackPrefixes[pack] = prefix;
+        }
+
+        return prefix;
+    }
 
     protected override void OnEnable()
     {

@@ -2,7 +2,6 @@ using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
-using Tracelet.Platform.Timing;
 
 namespace Tracelet.Game.Menus;
 
@@ -30,6 +29,7 @@ public sealed class GW_LEVEL_SELECT : Component
     private float glideFrom;
     private float glideTo = -1f;
     private float glideElapsed;
+    private double glideAt = -1.0;
 
     public IReadOnlyList<SelectLevelButton> Buttons => buttons;
 
@@ -123,7 +123,7 @@ public sealed class GW_LEVEL_SELECT : Component
         }
 
         glideTo = -1f;
-        StartRoutine(GlideToFirstOpen(n));
+        glideAt = Engine.Clock.TimeAsDouble + (n * 0.01f) + GlideAfter;
     }
 
     protected override void OnDisable()
@@ -131,10 +131,17 @@ public sealed class GW_LEVEL_SELECT : Component
         gridView?.ClearAllContent();
         buttons.Clear();
         glideTo = -1f;
+        glideAt = -1.0;
     }
 
     protected override void OnFrame()
     {
+        if (glideAt >= 0.0 && Engine.Clock.TimeAsDouble >= glideAt)
+        {
+            glideAt = -1.0;
+            BeginGlideToFirstOpen();
+        }
+
         if (glideTo < 0f || gridView?.Scroll is not { } view)
         {
             return;
@@ -173,13 +180,12 @@ public sealed class GW_LEVEL_SELECT : Component
         }
     }
 
-    /// <summary>Once the buttons have entered, glides so that the first open level's row is in view (not when it already is).</summary>
-    private IEnumerator<Wait> GlideToFirstOpen(int count)
+    /// <summary>Once the buttons have entered: a glide that brings the first open level's row into view, when it is not.</summary>
+    private void BeginGlideToFirstOpen()
     {
-        yield return Wait.Seconds((count * 0.01f) + GlideAfter);
-        if (gridView is null || gridView.Scroll is not { } view || buttons.Count == 0)
+        if (gridView?.Scroll is not { } view || buttons.Count == 0)
         {
-            yield break;
+            return;
         }
 
         var target = gridView.NormalizedYShowing(FirstOpenLevel() - 1);

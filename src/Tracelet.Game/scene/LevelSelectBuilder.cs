@@ -50,12 +50,10 @@ internal sealed class LevelSelectBuilder
         var template = Ui.Engine.CreateTemplate("Level", interfaceObject: true);
         template.RectTransform!.SizeDelta = new Vector2(size);
         var dark = Ui.Node(template.Transform, "Dark", size, size).AddComponent<Image>().AtCentre(0f, 9f);
-        dark.Sprite = Ui.Kit.Panel;
-        dark.Type = ImageType.Sliced;
+        dark.Sprite = Ui.Kit.Panel; // square, so drawn whole (one quad) rather than sliced (nine)
         dark.RaycastTarget = false;
         var surface = Ui.Node(template.Transform, "Surface", size, size).AddComponent<Image>();
         surface.Sprite = Ui.Kit.Panel;
-        surface.Type = ImageType.Sliced;
         Ui.Colour(surface, Kind.LEVEL_BUTTON);
         var number = Ui.Label(template.Transform, "Number", "0", Layout.LevelNumberSize, Kind.TITLE_TEXT, size, size);
         number.RaycastTarget = false;

@@ -21,8 +21,9 @@ internal sealed class MenuParts
     /// <summary>The background over the whole window and the content layer above it (the one the window's entrance slides).</summary>
     public SceneObject Content(SceneObject root)
     {
-        var background = Ui.Block(Ui.Node(root.Transform, "Background").Stretched(), Kind.BACKGROUND);
-        background.RaycastTarget = true; // the screen catches the pointer, so nothing behind it reacts
+        // The window is drawn over the camera's clear colour, which is the background's colour in every
+        // mode; the background itself is invisible and only catches the pointer, so nothing behind reacts.
+        Ui.Shade(Ui.Node(root.Transform, "Background").Stretched(), Platform.Rendering.Color.Clear);
         return Ui.Node(root.Transform, "Content").Stretched();
     }
 

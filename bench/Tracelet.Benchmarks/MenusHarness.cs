@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Tracelet.Game;
+using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Raylib;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Benchmarks;
+
+/// <summary>
+/// The level select screen of a 150-level pack: the time and managed bytes of showing it (150
+/// pooled buttons taken, numbered and animated) once warm; a frame of it while the grid is
+/// dragged up and down (bytes per frame); and in a window, our frame beside a plain raylib loop
+/// drawing 150 rounded buttons with numbers in a scissor.
+/// </summary>
+internal static class MenusHarness
+{
+    private const int Levels = 150;
+
+    public static int Run(string[] args)
+    {
+        var host = new HeadlessHost(new EngineSettings { Log = new DebugLog { WritesToStandardError = false }, ScreenWidth = 1080, ScreenHeight = 1920 });
+        var scene = GameScene.Compose(host.Engine);
+        host.StepUntil(() => scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT), 600, "the game select screen");
+        var root = OpenLongPack(host);
+        var screen = GW_LEVEL_SELECT.instance!;
+
+        // Showing: the window's root goes off and on, which rebuilds the grid as every showing does.
+        for (var i = 0; i < 300; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        var times = new List<double>(200); // sized first, so the record itself allocates nothing while measured
+        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 200; i++)
+        {
+            root.SetActive(false);
+            var start = Stopwatch.GetTimestamp();
+            root.SetActive(true);
+            times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
+        }
+
+        var showBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 200.0;
+        times.Sort();
+        Console.WriteLine($"buttons shown: {screen.Buttons.Count}");
+
+        // Scrolling: the pointer drags the grid up and down, every frame, with the draw list built.
+        host.StepSeconds(3f);
+        var grid = screen.gridView!.SceneObject.RectTransform!.Rect;
+        var scale = scene.Canvas.ScaleFactor;
+        var x = grid.Center.X * scale;
+        var top = 1920 - ((grid.YMax - 200f) * scale);
+        var bottom = 1920 - ((grid.Y + 200f) * scale);
+        host.PointerDown(x, bottom);
+        host.Step();
+        var step = 0;
+        void Frame()
+        {
+            step++;
+            var t = (step % 120) / 119f;
+            host.PointerMove(x, bottom + ((top - bottom) * (t < 0.5f ? t * 2f : 2f - (t * 2f))));
+            host.Step();
+        }
+
+        for (var i = 0; i < 2_000; i++)
+        {
+            Frame();
+        }
+
+        const int measured = 10_000;
+        var frameBytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        var frameStart = Stopwatch.GetTimestamp();
+        for (var i = 0; i < measured; i++)
+        {
+            Frame();
+        }
+
+        var frameTime = Stopwatch.GetElapsedTime(frameStart).TotalNanoseconds / measured;
+        var frameBytes = (GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore) / (double)measured;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_us: {times[times.Count / 2]:F1} us"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_bytes: {showBytes:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frameTime:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frameBytes:F0} B"));
+        return InWindow();
+    }
+
+    /// <summary>Opens the level select screen on a pack of 150 levels and waits until it is shown; its root.</summary>
+    private static SceneObject OpenLongPack(Platform.Hosting.HeadlessHost host) => OpenLongPack(host.Engine, () => host.Step());
+
+    private static SceneObject OpenLongPack(Engine engine, Action step)
+    {
+        GameManager.currentGameType = GameManager.GetGameConfigByName("Tracelet");
+        GameManager.LoadGameData("Tracelet");
+        GameManager.currentPackType = PackType.Beginner;
+        GameManager.currentPackName = "Beginner";
+        GameManager.currentPackModule = new LevelPackModule { packType = PackType.Beginner, LevelsCount = Levels };
+        GameManager.gameState = GameState.SELECT_LEVEL;
+        WindowManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
+        while (!WindowManager.instance!.IsSettledOn(WindowName.GW_LEVEL_SELECT))
+        {
+            step();
+        }
+
+        _ = engine;
+        return WindowManager.instance.FindWindow(WindowName.GW_LEVEL_SELECT)!.obj!;
+    }
+
+    private static int InWindow()
+    {
+        using var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960 }, new WindowOptions { AlwaysRedraw = true, Paced = false, Audio = false });
+        if (!host.Open())
+        {
+            Console.Error.WriteLine("the window part needs a display: run under xvfb-run -a");
+            return 1;
+        }
+
+        var scene = GameScene.Compose(host.Engine);
+        while (!scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT))
+        {
+            host.Step();
+        }
+
+        OpenLongPack(host.Engine, () => host.Step());
+        var clock = host.Engine.Clock;
+        var until = clock.Time + 3f;
+        while (clock.Time < until)
+        {
+            host.Step(); // the entrance and the glide are over
+        }
+
+        var layout = scene.Data.Layout.Menu;
+        var scale = scene.Canvas.ScaleFactor;
+        var rect = GW_LEVEL_SELECT.instance!.gridView!.SceneObject.RectTransform!.Rect;
+        var view = new Vector4(rect.X * scale, 960 - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
+        var columns = GW_LEVEL_SELECT.instance.gridView.Columns;
+        using var plain = new NaiveGridLoop(host.LastFrame, view, Levels, columns, layout.CellSize * scale, (layout.CellSize + layout.CellSpacing) * scale, layout.LevelNumberSize * scale, BenchWindow.FontPath());
+        for (var i = 0; i < 60; i++)
+        {
+            plain.Frame();
+        }
+
+        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        return 0;
+    }
+}
