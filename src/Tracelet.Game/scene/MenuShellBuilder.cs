@@ -8,7 +8,7 @@ namespace Tracelet.Game.Scene;
 
 /// <summary>
 /// The three select screens in a plain form: a title, the way on and the way back, so that
-/// every window can be reached.
+/// every window can be reached, by pointer or by keyboard.
 /// </summary>
 internal sealed class MenuShellBuilder
 {
@@ -27,7 +27,9 @@ internal sealed class MenuShellBuilder
         Title(content, "Tracelet");
         Subtitle(content, "One stroke through every open cell");
         var screen = root.AddComponent<GW_GAME_SELECT>();
-        MainButton(content, "Play", "Play", 0).Clicked += screen.GoToLevelPacksSelect;
+        var play = MainButton(content, "Play", "Play", 0);
+        play.Clicked += screen.GoToLevelPacksSelect;
+        ui.KeyboardFocus(root, WindowName.GW_GAME_SELECT, play);
         return screen;
     }
 
@@ -38,12 +40,16 @@ internal sealed class MenuShellBuilder
         Subtitle(content, "Choose a pack");
         var screen = root.AddComponent<GW_LEVEL_PACK_SELECT>(s => s.tGameName = title);
         var row = 0;
+        Button? first = null;
         foreach (var pack in Enum.GetValues<PackType>())
         {
-            MainButton(content, pack.ToString(), pack.ToString(), row++).Clicked += () => screen.GotoSelectLevel(pack);
+            var button = MainButton(content, pack.ToString(), pack.ToString(), row++);
+            button.Clicked += () => screen.GotoSelectLevel(pack);
+            first ??= button;
         }
 
         Back(content).Clicked += screen.BackToGameSelect;
+        ui.KeyboardFocus(root, WindowName.GW_LEVEL_PACK, first);
         return screen;
     }
 
@@ -53,8 +59,10 @@ internal sealed class MenuShellBuilder
         var title = Title(content, string.Empty);
         Subtitle(content, "Pick up where you left off");
         var screen = root.AddComponent<GW_LEVEL_SELECT>(s => s.tTitle = title);
-        MainButton(content, "Play", "Play", 0).Clicked += () => screen.PlayLevel(GW_LEVEL_SELECT.FirstOpenLevel());
+        var play = MainButton(content, "Play", "Play", 0);
+        play.Clicked += () => screen.PlayLevel(GW_LEVEL_SELECT.FirstOpenLevel());
         Back(content).Clicked += screen.GotoSelectLevelPack;
+        ui.KeyboardFocus(root, WindowName.GW_LEVEL_SELECT, play);
         return screen;
     }
 
