@@ -5,7 +5,7 @@ namespace Tracelet.Game.Art;
 
 /// <summary>
 /// Every sprite the game draws, painted in code at start-up: rounded panels and cells,
-/// circles, the wall tiles, the finger, progress bar parts, button icons and game logos.
+/// circles, the wall tiles, the finger, the focus ring, progress bar parts, button icons and game logos.
 /// </summary>
 public sealed class ArtKit
 {
@@ -21,6 +21,7 @@ public sealed class ArtKit
         ProgressTrack = PaintRounded(48, 24f, "progress_track", border: 23);
         ProgressFill = PaintRounded(48, 24f, "progress_fill", border: 23);
         Finger = FingerPainter.Paint();
+        FocusRing = FocusRingPainter.Paint(Circle);
         var walls = new Sprite[WallPainter.Count];
         for (var i = 0; i < walls.Length; i++)
         {
@@ -52,6 +53,9 @@ public sealed class ArtKit
 
     public Sprite Finger { get; }
 
+    /// <summary>The ring the keyboard focus draws around a button.</summary>
+    public FocusRingArt FocusRing { get; }
+
     public IReadOnlyList<Sprite> Walls { get; }
 
     public static ArtKit Create() => new();
@@ -81,6 +85,10 @@ public sealed class ArtKit
         yield return ProgressTrack;
         yield return ProgressFill;
         yield return Finger;
+        yield return FocusRing.Band;
+        yield return FocusRing.Edge;
+        yield return FocusRing.RoundBand;
+        yield return FocusRing.RoundEdge;
         foreach (var wall in Walls)
         {
             yield return wall;

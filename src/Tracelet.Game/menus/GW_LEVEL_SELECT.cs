@@ -124,6 +124,11 @@ public sealed class GW_LEVEL_SELECT : Component
 
         glideTo = -1f;
         glideAt = Engine.Clock.TimeAsDouble + (n * 0.01f) + GlideAfter;
+        if (GetComponent<KeyboardFocus>() is { } focus && buttons.Count > 0)
+        {
+            // The keys start where the player is most likely to go on: the first level not passed.
+            focus.defaultButton = buttons[Math.Min(buttons.Count, FirstOpenLevel()) - 1].GetComponent<Button>();
+        }
     }
 
     protected override void OnDisable()

@@ -44,6 +44,7 @@ internal sealed class GameSelectBuilder
         var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Layout.CornerX);
         sound.Clicked += () => AudioManager.instance?.ChangeSoundStatus();
         definition.bSound = sound;
+        Ui.KeyboardFocus(root, WindowName.GW_GAME_SELECT, cards.Count > 1 ? cards[1].GetComponent<Button>() : play);
         return screen;
     }
 

@@ -40,6 +40,7 @@ internal sealed class LevelSelectBuilder
             s.gridView = grid;
         });
         parts.Corner(content, "Back", IconKind.Back, -Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
+        Ui.KeyboardFocus(root, WindowName.GW_LEVEL_SELECT);
         return screen;
     }
 

@@ -39,6 +39,7 @@ internal sealed class PackSelectBuilder
             s.tGameName = title;
         });
         parts.Corner(content, "Back", IconKind.Back, -Layout.CornerX).Clicked += screen.BackToGameSelect;
+        Ui.KeyboardFocus(root, WindowName.GW_LEVEL_PACK, items[0].GetComponent<Button>());
         return screen;
     }
 

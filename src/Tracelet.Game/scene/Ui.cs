@@ -136,6 +136,15 @@ public sealed class Ui
         return button;
     }
 
+    /// <summary>Lets the keyboard move a focus ring over a window's buttons and press them; the first key focuses the default button, when given.</summary>
+    public KeyboardFocus KeyboardFocus(SceneObject root, WindowName window, Button? defaultButton = null) =>
+        root.AddComponent<KeyboardFocus>(f =>
+        {
+            f.window = window;
+            f.defaultButton = defaultButton;
+            f.ringArt = Kit.FocusRing;
+        });
+
     /// <summary>Gives a graphic the colour of a kind now, and at every mode switch.</summary>
     public static T Colour<T>(T graphic, GameElementColorType kind)
         where T : Graphic

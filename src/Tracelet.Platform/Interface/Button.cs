@@ -22,7 +22,8 @@ public sealed class Button : Component
 
     public float PressedScale { get; set; } = 0.95f;
 
-    public bool IsPressed { get; internal set; }
+    /// <summary>Looks pressed. The pointer sets it while it holds the button; a key that pressed the button may set it for a moment.</summary>
+    public bool IsPressed { get; set; }
 
     /// <summary>How far the graphic's colour moves towards white while hovered, from 0 to 1.</summary>
     public float HoveredLighten { get; set; } = 0.1f;

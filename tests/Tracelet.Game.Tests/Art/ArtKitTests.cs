@@ -61,6 +61,25 @@ public sealed class ArtKitTests
     }
 
     [Fact]
+    public void Focus_ring_band_then_edge_run_in_from_the_outer_edge_and_never_overlap()
+    {
+        var ring = Kit.FocusRing;
+        Assert.True(ring.Band.IsSliced && ring.Edge.IsSliced);
+        Assert.Equal(ring.Band.Border, ring.Edge.Border);
+        foreach (var (band, edge) in new[] { (ring.Band, ring.Edge), (ring.RoundBand, ring.RoundEdge) })
+        {
+            var middle = band.Height / 2;
+            Assert.Equal(255, band.GetPixel(5, middle).A);
+            Assert.Equal(0, edge.GetPixel(5, middle).A);
+            Assert.Equal(255, edge.GetPixel(12, middle).A);
+            Assert.Equal(0, band.GetPixel(12, middle).A);
+            Assert.Equal(0, band.GetPixel(band.Width / 2, middle).A + edge.GetPixel(band.Width / 2, middle).A);
+            var both = Alphas(band).Zip(Alphas(edge), (a, b) => a + b);
+            Assert.All(both, sum => Assert.InRange(sum, 0, 257));
+        }
+    }
+
+    [Fact]
     public void Logo_depends_on_the_name_only()
     {
         var first = LogoGenerator.Create("Tracelet");

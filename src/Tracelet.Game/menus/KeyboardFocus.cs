@@ -1,0 +1,271 @@
+using System.Numerics;
+using Tracelet.Game.Art;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
+
+namespace Tracelet.Game.Menus;
+
+/// <summary>
+/// Keyboard focus over the buttons of a window, on the window's root. Arrows move a ring from
+/// button to button by their places on screen, Home, End, Page Up and Page Down jump through the
+/// scroll view the focused button is in, and Enter or Space presses it. The keys count only
+/// while the window is the settled current one. The ring shows from the first key and hides when
+/// the pointer is pressed (the focus then goes to the button pressed, if it is one of these) and
+/// when the window is hidden, which also forgets the focus. A newly focused button that lies
+/// outside its scroll view's sight is glided into it. Escape is left to the screens.
+/// </summary>
+public sealed class KeyboardFocus : Component
+{
+    /// <summary>Seconds a scroll view takes to bring a newly focused button into sight.</summary>
+    private const float ScrollSeconds = 0.2f;
+
+    /// <summary>Seconds a button pressed by a key keeps its pressed look.</summary>
+    private const float PressedSeconds = 0.12f;
+
+    public WindowName window;
+
+    /// <summary>The button the first key focuses; none (or one that cannot be focused) means the topmost, leftmost one.</summary>
+    public Button? defaultButton;
+
+    /// <summary>The ring's pictures; without them the focus still moves and presses, unseen.</summary>
+    public FocusRingArt? ringArt;
+
+    /// <summary>The ring's band, in a kind that stands out on every mode's background.</summary>
+    public GameElementColorType ringColor = GameElementColorType.TITLE_TEXT;
+
+    /// <summary>The ring's inner edge, in the background's kind, so the ring shows on any button or panel as well.</summary>
+    public GameElementColorType ringEdgeColor = GameElementColorType.BACKGROUND;
+
+    private readonly List<Button> candidates = [];
+    private readonly List<Button> scope = [];
+    private readonly ScrollIntoView scroll = new();
+    private SceneObject? ring;
+    private Image? ringBand;
+    private Image? ringEdge;
+    private Button? focused;
+    private bool ringShown;
+    private Button? pressedByKey;
+    private double pressedUntil;
+
+    /// <summary>The focused button, shown or not; none until a key (or a press on one of the buttons) gives the focus.</summary>
+    public Button? Focused => focused;
+
+    public bool IsRingShown => ringShown;
+
+    protected override void OnCreate()
+    {
+        if (ringArt is not null)
+        {
+            BuildRing(ringArt);
+        }
+    }
+
+    protected override void OnKeyPressed(Key key)
+    {
+        if (!IsOurs(key) || WindowManager.instance is not { } windows || !windows.IsSettledOn(window) || Engine.Keyboard.IsControlHeld)
+        {
+            return;
+        }
+
+        FocusCandidates.Gather(SceneObject, candidates);
+        if (focused is not null && !candidates.Contains(focused))
+        {
+            focused = null;
+        }
+
+        if (focused is null)
+        {
+            Focus(defaultButton is not null && candidates.Contains(defaultButton) ? defaultButton : FocusNavigation.First(candidates));
+            return;
+        }
+
+        // A button is never pressed while its ring is not in sight.
+        if (!ringShown && key is Key.Enter or Key.Space)
+        {
+            Focus(focused);
+            return;
+        }
+
+        var view = FocusCandidates.ScrollOf(focused, SceneObject, out _);
+        switch (key)
+        {
+            case Key.Left: Focus(FocusNavigation.Toward(candidates, focused, -Vector2.UnitX) ?? focused); break;
+            case Key.Right: Focus(FocusNavigation.Toward(candidates, focused, Vector2.UnitX) ?? focused); break;
+            case Key.Up: Focus(FocusNavigation.Toward(candidates, focused, Vector2.UnitY) ?? focused); break;
+            case Key.Down: Focus(FocusNavigation.Toward(candidates, focused, -Vector2.UnitY) ?? focused); break;
+            case Key.Home: Focus(FocusNavigation.First(Scope(view)) ?? focused); break;
+            case Key.End: Focus(FocusNavigation.Last(Scope(view)) ?? focused); break;
+            case Key.PageUp: Focus(FocusNavigation.Page(Scope(view), focused, PageHeight(view)) ?? focused); break;
+            case Key.PageDown: Focus(FocusNavigation.Page(Scope(view), focused, -PageHeight(view)) ?? focused); break;
+            case Key.Enter or Key.Space: Press(focused); break;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (Engine.Pointer.PressedThisFrame)
+        {
+            OnPointerPressed();
+        }
+
+        if (pressedByKey is not null && Engine.Clock.TimeAsDouble >= pressedUntil)
+        {
+            pressedByKey.IsPressed = false;
+            pressedByKey = null;
+        }
+
+        scroll.Step(Engine.Clock.DeltaTime);
+        if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy))
+        {
+            focused = null;
+            HideRing();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        focused = null;
+        HideRing();
+        scroll.Stop();
+        if (pressedByKey is not null)
+        {
+            pressedByKey.IsPressed = false;
+            pressedByKey = null;
+        }
+    }
+
+    private static bool IsOurs(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down
+        or Key.Home or Key.End or Key.PageUp or Key.PageDown or Key.Enter or Key.Space;
+
+    private void Focus(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+
+        focused = button;
+        ShowRing(button);
+        if (FocusCandidates.ScrollOf(button, SceneObject, out var content) is { } view)
+        {
+            scroll.Show(view, content!, button.SceneObject.RectTransform!.Rect, ringArt?.Outset ?? 0f, ScrollSeconds);
+        }
+    }
+
+    private void Press(Button button)
+    {
+        if (pressedByKey is not null && pressedByKey != button)
+        {
+            pressedByKey.IsPressed = false;
+        }
+
+        button.IsPressed = true;
+        pressedByKey = button;
+        pressedUntil = Engine.Clock.TimeAsDouble + PressedSeconds;
+        button.Click();
+    }
+
+    /// <summary>The pointer takes over: the ring hides, and the focus follows the press when it landed on one of these buttons.</summary>
+    private void OnPointerPressed()
+    {
+        HideRing();
+        scroll.Stop();
+        Button? under = null;
+        for (var node = Engine.InterfaceSystem.ObjectAt(Engine.Pointer.PressPosition); node is not null && under is null; node = node.Transform.Parent?.SceneObject)
+        {
+            under = node.GetComponent<Button>();
+        }
+
+        // The pointer now owns the look of the button it pressed; any other keeps no stale pressed look.
+        if (pressedByKey is not null && pressedByKey != under)
+        {
+            pressedByKey.IsPressed = false;
+        }
+
+        pressedByKey = null;
+        focused = FocusCandidates.IsFocusable(under, SceneObject) ? under : null;
+    }
+
+    /// <summary>The candidates that scroll with the view (all of them when there is none).</summary>
+    private List<Button> Scope(ScrollView? view)
+    {
+        if (view is null)
+        {
+            return candidates;
+        }
+
+        scope.Clear();
+        foreach (var candidate in candidates)
+        {
+            if (FocusCandidates.ScrollOf(candidate, SceneObject, out _) == view)
+            {
+                scope.Add(candidate);
+            }
+        }
+
+        return scope;
+    }
+
+    private float PageHeight(ScrollView? view) => (view?.SceneObject ?? SceneObject).RectTransform!.Rect.Height;
+
+    /// <summary>The ring lives under the focused button, so the layout keeps it on the button's rectangle and scale and draws it above.</summary>
+    private void ShowRing(Button button)
+    {
+        ringShown = true;
+        if (ringArt is null)
+        {
+            return;
+        }
+
+        if (!SceneObject.Exists(ring))
+        {
+            BuildRing(ringArt); // it went with a button that was destroyed
+        }
+
+        var face = button.TargetGraphic as Image ?? button.GetComponent<Image>();
+        var round = face is not null && face.Sprite == ringArt.RoundFace;
+        ringBand!.Sprite = round ? ringArt.RoundBand : ringArt.Band;
+        ringEdge!.Sprite = round ? ringArt.RoundEdge : ringArt.Edge;
+        ringBand.Type = ringEdge.Type = round ? ImageType.Simple : ImageType.Sliced;
+        ring!.Transform.SetParent(button.Transform, keepWorld: false);
+        ring.SetActive(true);
+    }
+
+    private void HideRing()
+    {
+        ringShown = false;
+        if (SceneObject.Exists(ring))
+        {
+            ring!.SetActive(false);
+            ring.Transform.SetParent(SceneObject.Transform, keepWorld: false);
+        }
+    }
+
+    private void BuildRing(FocusRingArt art)
+    {
+        ring = Engine.CreateInterfaceObject("Focus Ring", SceneObject.Transform);
+        ring.SetActive(false);
+        var rect = ring.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = new Vector2(2f * art.Outset);
+        ringBand = RingImage(ring, ringColor);
+        var edge = Engine.CreateInterfaceObject("Edge", ring.Transform);
+        edge.RectTransform!.AnchorMin = Vector2.Zero;
+        edge.RectTransform.AnchorMax = Vector2.One;
+        edge.RectTransform.SizeDelta = Vector2.Zero;
+        ringEdge = RingImage(edge, ringEdgeColor);
+    }
+
+    private static Image RingImage(SceneObject node, GameElementColorType kind)
+    {
+        var image = node.AddComponent<Image>(i =>
+        {
+            i.RaycastTarget = false;
+            i.Color = GameColorManager.GetColor(kind);
+        });
+        node.AddComponent<ColorUI>(c => c.type = kind);
+        return image;
+    }
+}
