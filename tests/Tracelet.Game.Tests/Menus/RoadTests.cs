@@ -1,4 +1,5 @@
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 
 namespace Tracelet.Game.Tests.Menus;
@@ -63,5 +64,62 @@ public sealed class RoadTests : IDisposable
         MenuDriver.TapAndWait(again, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
         Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
         Assert.Equal(Record, Store().GetString("Tracelet"));
+    }
+
+    [Fact]
+    public void The_same_road_with_the_keyboard_alone()
+    {
+        var game = MenuDriver.StartOnGameSelect(Store());
+        void Press(Key key)
+        {
+            game.Host.KeyPress(key);
+            game.Step(2);
+        }
+
+        void PlayByArrows()
+        {
+            var path = game.Board.solutionPath.Select(c => c.id).ToList();
+            var width = game.Board.BuiltWidth;
+            for (var i = 1; i < path.Count; i++)
+            {
+                Press((path[i] - path[i - 1]) switch { 1 => Key.Right, -1 => Key.Left, var d when d == width => Key.Down, _ => Key.Up });
+            }
+
+            game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+            game.Settle();
+        }
+
+        Press(Key.Enter); // shows where the keys are: the first game
+        Press(Key.Enter);
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+        Assert.Equal("Tracelet", GameManager.currentGameName);
+        Press(Key.Enter);
+        Press(Key.Enter);
+        MenuDriver.Open(game, WindowName.GW_LEVEL_SELECT);
+        Assert.Equal(PackType.Beginner, GameManager.currentPackType);
+        Press(Key.Enter);
+        Press(Key.Enter);
+        MenuDriver.Open(game, WindowName.GW_GAME_PLAY);
+        Assert.Equal("Beginner 1", game.Play.tGamePackAndLevel!.Content);
+
+        PlayByArrows();
+        Press(Key.Enter);
+        game.Settle();
+        Assert.Equal("Beginner 2", game.Play.tGamePackAndLevel.Content);
+        PlayByArrows();
+
+        Press(Key.Escape);
+        MenuDriver.Open(game, WindowName.GW_LEVEL_SELECT);
+        Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
+        Press(Key.Escape);
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+        Press(Key.Escape);
+        MenuDriver.Open(game, WindowName.GW_GAME_SELECT);
+        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Press(Key.Escape); // the first screen has nowhere to go back to
+        game.Step(30);
+        Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));
+        Assert.Equal("""{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""", Store().GetString("Tracelet"));
     }
 }
