@@ -62,7 +62,7 @@ internal sealed class LevelSelectBuilder
         var markSize = size * 0.36f;
         var mark = Ui.Node(template.Transform, "Passed", markSize, markSize);
         var markRect = mark.RectTransform!;
-        markRect.AnchorMin = markRect.AnchorMax = new Vector2(0.86f, 0.86f);
+        markRect.AnchorMin = markRect.AnchorMax = new Vector2(0.8f, 0.8f); // inside the button, so the grid's clip never cuts it
         var badge = mark.AddComponent<Image>();
         badge.Sprite = Ui.Kit.Circle;
         badge.RaycastTarget = false;
