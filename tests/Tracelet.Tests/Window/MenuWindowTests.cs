@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Tracelet.Game;
 
@@ -26,37 +25,37 @@ public sealed class MenuWindowTests : IDisposable
             game.WaitForLine("first frame drawn");
             var window = game.Window();
             Thread.Sleep(700);
-            Click(game, window, menu["game"]);
+            WindowActions.Click(game, window, menu["game"]);
             Thread.Sleep(700);
-            Click(game, window, menu["pack"]);
+            WindowActions.Click(game, window, menu["pack"]);
             Thread.Sleep(1200);
-            Click(game, window, menu["level 1"]);
+            WindowActions.Click(game, window, menu["level 1"]);
             Thread.Sleep(800);
-            Drag(game, window, first.Solution.Select(id => first.Cells[id]));
+            WindowActions.Drag(game, window, first.Solution.Select(id => first.Cells[id]));
             game.WaitForLine("Level won: Tracelet/Beginner/1");
             Thread.Sleep(1800);
-            Click(game, window, first.Buttons["Next"]);
+            WindowActions.Click(game, window, first.Buttons["Next"]);
             Thread.Sleep(800);
-            Drag(game, window, second.Solution.Select(id => second.Cells[id]));
+            WindowActions.Drag(game, window, second.Solution.Select(id => second.Cells[id]));
             game.WaitForLine("Level won: Tracelet/Beginner/2");
-            WaitForProgress(game, Record);
+            WindowActions.WaitForProgress(game, Prefs, Record);
             Thread.Sleep(1500);
-            Click(game, window, menu["play back"]);
+            WindowActions.Click(game, window, menu["play back"]);
             Thread.Sleep(1200);
-            Click(game, window, menu["back"]);
+            WindowActions.Click(game, window, menu["back"]);
             Thread.Sleep(700);
-            Click(game, window, menu["back"]);
+            WindowActions.Click(game, window, menu["back"]);
             Thread.Sleep(700);
-            Quit(game, window);
+            WindowActions.Quit(game, window);
         }
 
-        Assert.Equal(Record, StoredString("Tracelet"));
+        Assert.Equal(Record, WindowActions.StoredString(Prefs, "Tracelet"));
         using (var again = RunningGame.Start("1280x1024", "--frames", "120", "--prefs", Prefs))
         {
             Assert.Equal(0, again.WaitForExit());
         }
 
-        Assert.Equal(Record, StoredString("Tracelet"));
+        Assert.Equal(Record, WindowActions.StoredString(Prefs, "Tracelet"));
     }
 
     [Fact]
@@ -84,7 +83,7 @@ public sealed class MenuWindowTests : IDisposable
         Thread.Sleep(800);
         Keys(game, [.. Arrows(second)]);
         game.WaitForLine("Level won: Tracelet/Beginner/2");
-        WaitForProgress(game, Record);
+        WindowActions.WaitForProgress(game, Prefs, Record);
         Thread.Sleep(1500);
         Keys(game, "Escape");
         Thread.Sleep(1200);
@@ -92,8 +91,8 @@ public sealed class MenuWindowTests : IDisposable
         Thread.Sleep(700);
         Keys(game, "Escape");
         Thread.Sleep(700);
-        Quit(game, window);
-        Assert.Equal(Record, StoredString("Tracelet"));
+        WindowActions.Quit(game, window);
+        Assert.Equal(Record, WindowActions.StoredString(Prefs, "Tracelet"));
     }
 
     private static IEnumerable<string> Arrows(PlayScreenProbe level)
@@ -111,56 +110,4 @@ public sealed class MenuWindowTests : IDisposable
     }
 
     private static void Keys(RunningGame game, params string[] keys) => game.Xdotool(["key", "--delay", "80", .. keys]);
-
-    private static void Click(RunningGame game, string window, Vector2 point) =>
-        game.Xdotool("mousemove", "--window", window, Text(point.X), Text(point.Y), "sleep", "0.1", "click", "1");
-
-    private static void Drag(RunningGame game, string window, IEnumerable<Vector2> points)
-    {
-        var args = new List<string>();
-        var first = true;
-        foreach (var p in points)
-        {
-            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", "0.05"]);
-            if (first)
-            {
-                args.AddRange(["mousedown", "1", "sleep", "0.05"]);
-                first = false;
-            }
-        }
-
-        args.AddRange(["mouseup", "1"]);
-        game.Xdotool([.. args]);
-    }
-
-    private static void Quit(RunningGame game, string window)
-    {
-        game.Xdotool("mousemove", "--window", window, "270", "900", "sleep", "0.1", "key", "ctrl+q");
-        Assert.Equal(0, game.WaitForExit());
-    }
-
-    private void WaitForProgress(RunningGame game, string record)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (StoredString("Tracelet") != record)
-        {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"the preference file holds {StoredString("Tracelet") ?? "nothing"}, not {record}\n{game.Log}");
-            Thread.Sleep(100);
-        }
-    }
-
-    private string? StoredString(string key)
-    {
-        try
-        {
-            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs));
-            return document.RootElement.GetProperty("string").TryGetProperty(key, out var value) ? value.GetString() : null;
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 
 namespace Tracelet.Tests.Window;
@@ -22,19 +21,19 @@ public sealed class PlayWindowTests : IDisposable
         game.WaitForLine("first frame drawn");
         var window = game.Window();
 
-        Drag(game, window, first.Solution.Select(id => first.Cells[id]));
+        WindowActions.Drag(game, window, first.Solution.Select(id => first.Cells[id]));
         game.WaitForLine("Level won: Tracelet/Beginner/1");
-        WaitForProgress(game, """{"beginner":[1],"medium":[],"expert":[],"master":[]}""");
+        WindowActions.WaitForProgress(game, Prefs, """{"beginner":[1],"medium":[],"expert":[],"master":[]}""");
 
         // The popup fades in; then a quick click (press and release inside one frame) on Next.
         Thread.Sleep(600);
-        Click(game, window, first.Buttons["Next"]);
+        WindowActions.Click(game, window, first.Buttons["Next"]);
         Thread.Sleep(700);
-        Drag(game, window, second.Solution.Select(id => second.Cells[id]));
+        WindowActions.Drag(game, window, second.Solution.Select(id => second.Cells[id]));
         game.WaitForLine("Level won: Tracelet/Beginner/2");
-        WaitForProgress(game, """{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""");
+        WindowActions.WaitForProgress(game, Prefs, """{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""");
 
-        Quit(game, window);
+        WindowActions.Quit(game, window);
     }
 
     [Fact]
@@ -62,8 +61,8 @@ public sealed class PlayWindowTests : IDisposable
 
         game.Xdotool([.. keys]);
         game.WaitForLine("Level won: Corridors/Beginner/5");
-        WaitForProgress(game, """{"beginner":[5],"medium":[],"expert":[],"master":[]}""", "Corridors");
-        Quit(game, window);
+        WindowActions.WaitForProgress(game, Prefs, """{"beginner":[5],"medium":[],"expert":[],"master":[]}""", "Corridors");
+        WindowActions.Quit(game, window);
     }
 
     [Fact]
@@ -76,71 +75,12 @@ public sealed class PlayWindowTests : IDisposable
 
         // An all-open 3 x 2 board on 540 x 960: cells 160 pixels apart around the centre.
         Vector2 Cell(int id) => new(270f + (((id % 3) - 1) * 160f), 480f + (((id / 3) - 0.5f) * 160f));
-        Drag(game, window, [Cell(0), Cell(1), Cell(2)]);
+        WindowActions.Drag(game, window, [Cell(0), Cell(1), Cell(2)]);
         game.WaitForLine("level: 3,2,0,1,2");
-        Drag(game, window, [Cell(2), Cell(5), Cell(4)]);
+        WindowActions.Drag(game, window, [Cell(2), Cell(5), Cell(4)]);
         game.WaitForLine("level: 3,2,0,1,2,5,4");
 
-        Quit(game, window);
+        WindowActions.Quit(game, window);
         Assert.Single(game.Log.Split('\n'), l => l == "level: 3,2,0,1,2");
     }
-
-    /// <summary>Ctrl+Q as a person types it, with the pointer over the window so that the keys go there.</summary>
-    private static void Quit(RunningGame game, string window)
-    {
-        game.Xdotool("mousemove", "--window", window, "270", "480", "sleep", "0.1", "key", "ctrl+q");
-        Assert.Equal(0, game.WaitForExit());
-    }
-
-    private static void Drag(RunningGame game, string window, IEnumerable<Vector2> points)
-    {
-        var args = new List<string>();
-        var first = true;
-        foreach (var p in points)
-        {
-            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", "0.05"]);
-            if (first)
-            {
-                args.AddRange(["mousedown", "1", "sleep", "0.05"]);
-                first = false;
-            }
-        }
-
-        args.AddRange(["mouseup", "1"]);
-        game.Xdotool([.. args]);
-    }
-
-    private static void Click(RunningGame game, string window, Vector2 point) =>
-        game.Xdotool("mousemove", "--window", window, Text(point.X), Text(point.Y), "sleep", "0.1", "click", "1");
-
-    private void WaitForProgress(RunningGame game, string record, string gameName = "Tracelet")
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
-        {
-            var stored = File.Exists(Prefs) ? StoredString(gameName) : null;
-            if (stored == record)
-            {
-                return;
-            }
-
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"the preference file holds {stored ?? "nothing"} for {gameName}, not {record}\n{game.Log}");
-            Thread.Sleep(100);
-        }
-    }
-
-    private string? StoredString(string key)
-    {
-        try
-        {
-            using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs));
-            return document.RootElement.GetProperty("string").TryGetProperty(key, out var value) ? value.GetString() : null;
-        }
-        catch (Exception e) when (e is IOException or System.Text.Json.JsonException or KeyNotFoundException)
-        {
-            return null;
-        }
-    }
-
-    private static string Text(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }
