@@ -30,6 +30,30 @@ public class SceneTests
     }
 
     [Fact]
+    public void World_values_read_once_follow_every_later_change_above_them()
+    {
+        var engine = TestHost.Create().Engine;
+        var top = engine.CreateObject("top");
+        var middle = engine.CreateObject("middle", top.Transform);
+        var leaf = engine.CreateObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        AssertNear(new Vector3(1, 0, 0), leaf.Transform.Position); // worked out and kept
+
+        top.Transform.LocalPosition = new Vector3(0, 5, 0);
+        AssertNear(new Vector3(1, 5, 0), leaf.Transform.Position);
+        middle.Transform.LocalEulerZ = 90f;
+        AssertNear(new Vector3(0, 6, 0), leaf.Transform.Position);
+        top.Transform.LocalScale = new Vector3(2, 2, 1);
+        AssertNear(new Vector3(0, 7, 0), leaf.Transform.Position);
+        Assert.Equal(new Vector3(2, 2, 1), leaf.Transform.LossyScale);
+
+        var other = engine.CreateObject("other");
+        other.Transform.LocalPosition = new Vector3(10, 0, 0);
+        middle.Transform.SetParent(other.Transform, keepWorld: false);
+        AssertNear(new Vector3(10, 1, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
     public void Components_are_found_on_an_object_and_below_it_with_or_without_inactive_ones()
     {
         var engine = TestHost.Create().Engine;

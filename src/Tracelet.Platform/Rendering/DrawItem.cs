@@ -54,6 +54,32 @@ public readonly record struct DrawItem
     /// <summary>The text breaks lines at spaces to fit the rectangle's width.</summary>
     public bool Wrap { get; init; }
 
+    /// <summary>
+    /// Field by field, written out: a host compares every item of every frame with the last one
+    /// drawn, and the generated comparison goes through a comparer per field.
+    /// </summary>
+    public bool Equals(DrawItem other) =>
+        Kind == other.Kind
+        && Rect == other.Rect
+        && Same(Color, other.Color)
+        && ReferenceEquals(Sprite, other.Sprite)
+        && SpriteVersion == other.SpriteVersion
+        && SliceScale == other.SliceScale
+        && Fill == other.Fill
+        && Rotation == other.Rotation
+        && A == other.A
+        && B == other.B
+        && Width == other.Width
+        && Same(EndColor, other.EndColor)
+        && RoundEnds == other.RoundEnds
+        && ReferenceEquals(Text, other.Text)
+        && TextVersion == other.TextVersion
+        && FontSize == other.FontSize
+        && Alignment == other.Alignment
+        && Wrap == other.Wrap;
+
+    public override int GetHashCode() => HashCode.Combine(Kind, Rect, Color, Sprite, SpriteVersion, A, B, Text);
+
     public override string ToString() => Kind switch
     {
         DrawItemKind.Line => $"Line {A} -> {B} width {Width}",
@@ -61,4 +87,6 @@ public readonly record struct DrawItem
         DrawItemKind.Sprite => $"Sprite {Sprite?.Name ?? "rect"} at {Rect} {Color}",
         _ => $"{Kind} {Rect}",
     };
+
+    private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 }

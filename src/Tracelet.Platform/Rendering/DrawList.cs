@@ -26,7 +26,24 @@ public sealed class DrawList
         items[Count++] = item;
     }
 
-    public bool SameAs(DrawList other) => ClearColor == other.ClearColor && Items.SequenceEqual(other.Items);
+    public bool SameAs(DrawList other)
+    {
+        if (Count != other.Count || ClearColor != other.ClearColor)
+        {
+            return false;
+        }
+
+        // Compared from the end: what changes from frame to frame (the interface, a stroke's head) is mostly drawn last.
+        for (var i = Count - 1; i >= 0; i--)
+        {
+            if (!items[i].Equals(other.items[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     public void CopyFrom(DrawList other)
     {

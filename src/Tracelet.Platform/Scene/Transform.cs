@@ -4,7 +4,9 @@ namespace Tracelet.Platform.Scene;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent. World values are
-/// derived from the parent chain on every read, so a parent's move is seen at once.
+/// kept once worked out and worked out again after this transform or one above it changes (a
+/// change marks everything below), so a parent's move is seen at once while drawing a still
+/// scene does not walk every object's parent chain every frame.
 /// </summary>
 public class Transform
 {
@@ -12,6 +14,10 @@ public class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private Matrix4x4 world = Matrix4x4.Identity;
+    private Quaternion worldRotation = Quaternion.Identity;
+    private Vector3 worldScale = Vector3.One;
+    private bool worldStale = true;
 
     protected internal Transform(SceneObject sceneObject)
     {
@@ -59,19 +65,41 @@ public class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        get => World.Translation;
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : Parent.Rotation * localRotation;
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
+
         set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring the shear that rotated non-uniform parents would add.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return worldScale;
+        }
+    }
+
+    /// <summary>Local to world: scale, then rotation, then translation, then the parent's.</summary>
+    private Matrix4x4 World
+    {
+        get
+        {
+            Refresh();
+            return world;
+        }
+    }
 
     /// <summary>Rotation about the z axis in degrees, the only rotation a 2D scene needs.</summary>
     public float LocalEulerZ
@@ -80,11 +108,7 @@ public class Transform
         set => LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, value * MathF.PI / 180f);
     }
 
-    public Vector3 TransformPoint(Vector3 local)
-    {
-        var p = Vector3.Transform(local * localScale, localRotation) + localPosition;
-        return Parent is null ? p : Parent.TransformPoint(p);
-    }
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, World);
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
@@ -136,8 +160,57 @@ public class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Called when this transform or its parent chain may have moved.</summary>
-    protected virtual void OnChanged()
+    protected virtual void OnChanged() => MarkStale();
+
+    /// <summary>This transform's world values, and those of everything below it, must be worked out again.</summary>
+    private void MarkStale()
     {
+        // A transform already stale has stale children too: a child is only worked out after its parent.
+        if (worldStale)
+        {
+            return;
+        }
+
+        worldStale = true;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].MarkStale();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (!worldStale)
+        {
+            return;
+        }
+
+        // Scale, then rotation, then translation, written out: most objects are not rotated.
+        var local = localRotation == Quaternion.Identity ? Matrix4x4.Identity : Matrix4x4.CreateFromQuaternion(localRotation);
+        local.M11 *= localScale.X;
+        local.M12 *= localScale.X;
+        local.M13 *= localScale.X;
+        local.M21 *= localScale.Y;
+        local.M22 *= localScale.Y;
+        local.M23 *= localScale.Y;
+        local.M31 *= localScale.Z;
+        local.M32 *= localScale.Z;
+        local.M33 *= localScale.Z;
+        local.Translation = localPosition;
+        if (Parent is null)
+        {
+            world = local;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            world = local * Parent.World;
+            worldRotation = Parent.Rotation * localRotation;
+            worldScale = Parent.LossyScale * localScale;
+        }
+
+        worldStale = false;
     }
 
     /// <summary>Links a freshly copied child under its copied parent, before any component exists.</summary>
@@ -145,6 +218,7 @@ public class Transform
     {
         Parent = parent;
         parent.children.Add(this);
+        MarkStale();
     }
 
     internal void DetachForDestroy() => Parent?.children.Remove(this);
