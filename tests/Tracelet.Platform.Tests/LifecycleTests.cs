@@ -112,6 +112,24 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_with_only_a_first_frame_gets_it_once_and_so_does_each_copy_of_it()
+    {
+        var host = TestHost.Create();
+        var template = host.Engine.CreateTemplate("starter");
+        template.AddComponent<FirstOnly>();
+        var first = host.Engine.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        host.Step(3);
+        first.SetActive(false);
+        first.SetActive(true);
+        host.Step(3);
+        var second = host.Engine.Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        host.Step(2);
+
+        Assert.Equal(1, first.GetComponent<FirstOnly>()!.Starts);
+        Assert.Equal(1, second.GetComponent<FirstOnly>()!.Starts);
+    }
+
+    [Fact]
     public void An_exception_in_a_callback_ends_that_callback_only_and_is_logged()
     {
         var host = TestHost.Create(out var log);
@@ -161,6 +179,13 @@ public class LifecycleTests
     {
         yield return Timing.Wait.NextFrame;
         journal.Add("routine");
+    }
+
+    private sealed class FirstOnly : Component
+    {
+        public int Starts { get; private set; }
+
+        protected internal override void OnFirstFrame() => Starts++;
     }
 
     private sealed class Phase(Action action) : IFramePhase

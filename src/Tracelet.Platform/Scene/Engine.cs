@@ -417,13 +417,13 @@ public sealed partial class Engine
     {
         inFramePass = true;
         var frame = Clock.FrameCount;
-        var anyDestroyed = false;
+        var anyDone = false;
         for (var i = 0; i < frameComponents.Count; i++)
         {
             var component = frameComponents[i];
             if (component.IsDestroyed)
             {
-                anyDestroyed = true;
+                anyDone = true;
                 continue;
             }
 
@@ -436,6 +436,12 @@ public sealed partial class Engine
             {
                 component.HasStarted = true;
                 Call(component, Callback.FirstFrame);
+                if (!FrameCallbacks.NeedsEveryFrame(component.GetType()))
+                {
+                    anyDone = true; // its first frame was all it wanted
+                    continue;
+                }
+
                 if (!component.IsActiveAndEnabled)
                 {
                     continue;
@@ -446,9 +452,12 @@ public sealed partial class Engine
         }
 
         inFramePass = false;
-        if (anyDestroyed)
+
+        // Components whose first frame is behind them and that do nothing each frame leave the pass,
+        // so thousands of pooled cells and coloured elements cost nothing frame after frame.
+        if (anyDone)
         {
-            frameComponents.RemoveAll(static c => c.IsDestroyed);
+            frameComponents.RemoveAll(static c => c.IsDestroyed || (c.HasStarted && !FrameCallbacks.NeedsEveryFrame(c.GetType())));
         }
 
         if (pendingFrameComponents.Count > 0)

@@ -7,9 +7,13 @@ namespace Tracelet.Platform.Scene;
 internal static class FrameCallbacks
 {
     private static readonly ConcurrentDictionary<Type, bool> Cache = new();
+    private static readonly ConcurrentDictionary<Type, bool> FrameCache = new();
     private static readonly ConcurrentDictionary<Type, bool> KeyCache = new();
 
     public static bool Needs(Type type) => Cache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)) || Overrides(t, nameof(Component.OnFirstFrame)));
+
+    /// <summary>The type does per-frame work of its own, beyond its first frame.</summary>
+    public static bool NeedsEveryFrame(Type type) => FrameCache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)));
 
     public static bool TakesKeys(Type type) => KeyCache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnKeyPressed)));
 
