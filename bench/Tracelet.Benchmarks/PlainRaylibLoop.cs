@@ -29,14 +29,10 @@ internal sealed class PlainRaylibLoop : RaylibBaseline
                     AddSprite(item, color);
                     break;
                 case DrawItemKind.Text:
-                    var size = (int)MathF.Round(item.FontSize);
-                    var font = FontOf(size);
-                    var content = item.Text!.Content;
-                    Calls.Add(() => DrawTextEx(font, content, new Vector2(MathF.Round(r.X), MathF.Round(r.Y)), size, 0f, color));
+                    AddText(item);
                     break;
                 case DrawItemKind.Line:
-                    var (a, b, w) = (item.A, item.B, item.Width);
-                    Calls.Add(() => DrawLineEx(a, b, w, color));
+                    AddLine(item);
                     break;
                 case DrawItemKind.PushClip:
                     Calls.Add(() => BeginScissorMode((int)r.X, (int)r.Y, (int)r.Z, (int)r.W));

@@ -39,6 +39,24 @@ internal abstract class RaylibBaseline : IDisposable
         }
     }
 
+    /// <summary>A text as a string at the item's top left, the plain way.</summary>
+    protected void AddText(in DrawItem item)
+    {
+        var size = (int)MathF.Round(item.FontSize);
+        var font = FontOf(size);
+        var content = item.Text!.Content;
+        var at = new System.Numerics.Vector2(MathF.Round(item.Rect.X), MathF.Round(item.Rect.Y));
+        var color = ToColor(item.Color);
+        Calls.Add(() => DrawTextEx(font, content, at, size, 0f, color));
+    }
+
+    /// <summary>A stroke line as one thick raylib line.</summary>
+    protected void AddLine(in DrawItem item)
+    {
+        var (a, b, w, color) = (item.A, item.B, item.Width, ToColor(item.Color));
+        Calls.Add(() => DrawLineEx(a, b, w, color));
+    }
+
     protected static Raylib_cs.Color ToColor(Tracelet.Platform.Rendering.Color c) =>
         new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 

@@ -52,19 +52,18 @@ internal sealed class GameSelectBuilder
     {
         var width = Layout.GameCardWidth;
         var height = Layout.GameCardHeight;
-        var face = Ui.Panel(content.Transform, "Game " + index, Kind.TOP_BAR, width, height).AtTop(0f, Layout.GameCardY + (index * Layout.GameCardGap));
-        var button = face.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        var logo = Ui.Node(face.Transform, "Logo", Layout.GameLogoSize, Layout.GameLogoSize).AddComponent<Image>().AtCentre((-width * 0.5f) + (height * 0.5f), 0f);
+        var button = Ui.Card(content.Transform, "Game " + index, Kind.TOP_BAR, width, height).AtTop(0f, Layout.GameCardY + (index * Layout.GameCardGap));
+        var card = button.Transform;
+        var logo = Ui.Node(card, "Logo", Layout.GameLogoSize, Layout.GameLogoSize).AddComponent<Image>().AtCentre((-width * 0.5f) + (height * 0.5f), 0f);
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
         var textX = (height * 0.5f) - 30f;
         var textWidth = width - height - 40f;
-        var name = Ui.Label(face.Transform, "Name", string.Empty, Layout.GameNameSize, Kind.TITLE_TEXT, textWidth, Layout.GameNameSize * 1.3f, Alignment.Left).AtCentre(textX, -60f);
-        var bar = Ui.Bar(face.Transform, "Progress", Layout.BarWidth, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtCentre(textX - ((textWidth - Layout.BarWidth) * 0.5f), 30f);
-        var count = Ui.Label(face.Transform, "Passed", string.Empty, Layout.GameCountSize, Kind.GP_GAME_PACK_LEVEL, textWidth, Layout.GameCountSize * 1.4f, Alignment.Left).AtCentre(textX, 90f);
+        var name = Ui.Label(card, "Name", string.Empty, Layout.GameNameSize, Kind.TITLE_TEXT, textWidth, Layout.GameNameSize * 1.3f, Alignment.Left).AtCentre(textX, -60f);
+        var bar = Ui.Bar(card, "Progress", Layout.BarWidth, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtCentre(textX - ((textWidth - Layout.BarWidth) * 0.5f), 30f);
+        var count = Ui.Label(card, "Passed", string.Empty, Layout.GameCountSize, Kind.GP_GAME_PACK_LEVEL, textWidth, Layout.GameCountSize * 1.4f, Alignment.Left).AtCentre(textX, 90f);
         var kit = Ui.Kit;
-        var entry = face.SceneObject.AddComponent<GameSelectButton>(b =>
+        var entry = button.SceneObject.AddComponent<GameSelectButton>(b =>
         {
             b.iGameLogo = logo;
             b.tGameName = name;

@@ -47,18 +47,17 @@ internal sealed class PackSelectBuilder
     {
         var width = Layout.PackCardWidth;
         var height = Layout.PackCardHeight;
-        var face = Ui.Panel(content.Transform, "Pack " + k, Kind.TOP_BAR, width, height).AtTop(0f, Layout.PackCardY + (k * Layout.PackCardGap));
-        var button = face.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = Ui.Card(content.Transform, "Pack " + k, Kind.TOP_BAR, width, height).AtTop(0f, Layout.PackCardY + (k * Layout.PackCardGap));
+        var card = button.Transform;
 
         // The pack's colour, as a band down the card's left edge.
-        var band = Ui.Panel(face.Transform, "Colour", PackColours[k], 40f, height - 60f).AtCentre((-width * 0.5f) + 50f, 0f);
+        var band = Ui.Panel(card, "Colour", PackColours[k], 40f, height - 60f).AtCentre((-width * 0.5f) + 50f, 0f);
         band.RaycastTarget = false;
         var left = (-width * 0.5f) + 110f;
-        var name = Ui.Label(face.Transform, "Name", string.Empty, Layout.PackNameSize, Kind.TITLE_TEXT, 520f, Layout.PackNameSize * 1.3f, Alignment.Left).AtCentre(left + 260f, -40f);
-        var bar = Ui.Bar(face.Transform, "Progress", 560f, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, PackColours[k]).AtCentre(left + 280f, 50f);
-        var percent = Ui.Label(face.Transform, "Percent", string.Empty, Layout.PercentSize, Kind.GP_GAME_PACK_LEVEL, 200f, Layout.PercentSize * 1.3f, Alignment.Right).AtCentre((width * 0.5f) - 140f, 0f);
-        var item = face.SceneObject.AddComponent<LevelPackItem>(i =>
+        var name = Ui.Label(card, "Name", string.Empty, Layout.PackNameSize, Kind.TITLE_TEXT, 520f, Layout.PackNameSize * 1.3f, Alignment.Left).AtCentre(left + 260f, -40f);
+        var bar = Ui.Bar(card, "Progress", 560f, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, PackColours[k]).AtCentre(left + 280f, 50f);
+        var percent = Ui.Label(card, "Percent", string.Empty, Layout.PercentSize, Kind.GP_GAME_PACK_LEVEL, 200f, Layout.PercentSize * 1.3f, Alignment.Right).AtCentre((width * 0.5f) - 140f, 0f);
+        var item = button.SceneObject.AddComponent<LevelPackItem>(i =>
         {
             i.tPackName = name;
             i.tPercentCompleted = percent;

@@ -109,6 +109,15 @@ public sealed class Ui
         return button;
     }
 
+    /// <summary>A rounded panel that is itself a button (a card): the button tints the panel when hovered or pressed.</summary>
+    public Button Card(Transform parent, string name, GameElementColorType kind, float width, float height)
+    {
+        var face = Panel(parent, name, kind, width, height);
+        var button = face.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = face;
+        return button;
+    }
+
     /// <summary>A rounded button with a caption from the language table (and an icon before it, when given).</summary>
     public Button TextButton(Transform parent, string name, string captionKey, float width, float height, float textSize, GameElementColorType face, GameElementColorType ink, IconKind? icon = null)
     {
