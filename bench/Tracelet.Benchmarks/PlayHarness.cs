@@ -19,7 +19,7 @@ namespace Tracelet.Benchmarks;
 /// </summary>
 internal static class PlayHarness
 {
-    public const string Level = "Corridors/Master/55";
+    public const string Level = "Corridors/Master/150";
     private const int Warmup = 3_000;
     private const int Measured = 20_000;
     private const int Builds = 300;

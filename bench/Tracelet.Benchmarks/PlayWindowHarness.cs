@@ -25,7 +25,7 @@ internal static class PlayWindowHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = PlayHarness.Address("Tracelet/Master/50") });
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = PlayHarness.Address("Tracelet/Master/150") });
         var clock = host.Engine.Clock;
         while (clock.Time < 5f)
         {

@@ -69,6 +69,53 @@ public class ShippedLevelsTests
         Assert.True(first.Width == 3 && first.Height == 3, "level 1 of Beginner is 3 x 3");
     }
 
+    [Theory]
+    [MemberData(nameof(GameNames))]
+    public void TheChallengeRisesByReasoningPackByPack(string gameName)
+    {
+        var plan = CataloguePlan.Games.Single(g => g.Name == gameName);
+        var levels = Levels(gameName).ToList();
+        var reasoning = new Reasoning[levels.Count];
+        Parallel.For(0, levels.Count, () => new ReasoningPlayer(), (i, _, player) =>
+        {
+            var (_, board, level) = levels[i];
+            reasoning[i] = player.Analyse(board, level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray());
+            return player;
+        }, _ => { });
+
+        var medians = new List<double>();
+        var trapShares = new List<double>();
+        foreach (var pack in plan.Packs)
+        {
+            var inPack = levels.Select((l, i) => (l.Path, Reasoning: reasoning[i])).Where(l => l.Path.Contains($"/{pack.Pack}/", StringComparison.Ordinal)).ToList();
+            foreach (var (path, r) in inPack)
+            {
+                Assert.True(r.Measured && pack.Fits(r.Score), $"{path}: score {r.Score:F1}{(r.Measured ? string.Empty : " (not measured)")}");
+            }
+
+            medians.Add(inPack.Select(l => l.Reasoning.Score).Order().ElementAt(inPack.Count / 2));
+            trapShares.Add(inPack.Count(l => l.Reasoning.Traps > 0) / (double)inPack.Count);
+        }
+
+        Assert.True(medians.Zip(medians.Skip(1)).All(m => m.First < m.Second), $"median scores {string.Join(", ", medians)}");
+        Assert.True(trapShares[0] == 0 && trapShares[1] >= 0.25 && trapShares[2] >= 0.5 && trapShares[3] >= 0.9, $"shares with a trap {string.Join(", ", trapShares)}");
+        Assert.True(trapShares.Zip(trapShares.Skip(1)).All(s => s.First <= s.Second), $"shares with a trap {string.Join(", ", trapShares)}");
+    }
+
+    [Fact]
+    public void CorridorsBoardsOpenFarFewerSquaresThanTheClassicOnes()
+    {
+        foreach (var pack in Enum.GetValues<PackType>())
+        {
+            var corridors = MedianSquares("Corridors", pack);
+            var classic = MedianSquares("Tracelet", pack);
+            Assert.True(corridors < classic / 2, $"{pack}: {corridors:P0} of 2 x 2 windows open in Corridors, {classic:P0} in Tracelet");
+        }
+
+        double MedianSquares(string game, PackType pack) =>
+            Levels(game).Where(l => l.Path.Contains($"/{pack}/", StringComparison.Ordinal)).Select(l => l.Board.OpenSquareShare).Order().ElementAt(75);
+    }
+
     private static IEnumerable<(string Path, Board Board, LevelText Level)> Levels(string gameName)
     {
         var game = CatalogueReader.Read(Shipped.Load(CatalogueReader.ResourcePath)!, out _)!.listGames.Single(g => g.gameName == gameName);

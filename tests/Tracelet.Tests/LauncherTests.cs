@@ -87,8 +87,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("tracelet/Beginner/1", "no game 'tracelet'")]
     [InlineData("Tracelet/Hard/1", "no pack 'Hard'")]
     [InlineData("Tracelet/1/1", "no pack '1'")]
-    [InlineData("Tracelet/Master/0", "its levels are 1 to 55")]
-    [InlineData("Tracelet/Master/56", "its levels are 1 to 55")]
+    [InlineData("Tracelet/Master/0", "its levels are 1 to 150")]
+    [InlineData("Tracelet/Master/151", "its levels are 1 to 150")]
     [InlineData("Tracelet/Master", "is not GAME/PACK/N")]
     public void A_level_the_catalogue_lacks_is_refused_naming_what_exists(string level, string reason)
     {

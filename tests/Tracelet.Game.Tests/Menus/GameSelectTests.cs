@@ -26,21 +26,21 @@ public class GameSelectTests
         record.beginner.AddRange([1, 2, 3]);
         record.master.Add(9);
         var card = MenuDriver.GameCard("Corridors");
-        Assert.Equal("0/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal("0/600", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
         Assert.Equal(0f, MenuDriver.GameCard("Tracelet").iProgress!.FillAmount);
 
         card.gameType = card.gameType; // shown again
-        Assert.Equal("4/220", card.tLevelPassed!.Content);
-        Assert.Equal(4f / 220f, card.iProgress!.FillAmount);
+        Assert.Equal("4/600", card.tLevelPassed!.Content);
+        Assert.Equal(4f / 600f, card.iProgress!.FillAmount);
 
         record.beginner.Clear();
-        record.beginner.AddRange(Enumerable.Range(1, 55));
-        record.medium.AddRange(Enumerable.Range(1, 55));
-        record.expert.AddRange(Enumerable.Range(1, 55));
+        record.beginner.AddRange(Enumerable.Range(1, 150));
+        record.medium.AddRange(Enumerable.Range(1, 150));
+        record.expert.AddRange(Enumerable.Range(1, 150));
         record.master.Clear();
-        record.master.AddRange(Enumerable.Range(1, 55));
+        record.master.AddRange(Enumerable.Range(1, 150));
         card.gameType = card.gameType;
-        Assert.Equal(("220/220", 1f), (card.tLevelPassed.Content, card.iProgress.FillAmount));
+        Assert.Equal(("600/600", 1f), (card.tLevelPassed.Content, card.iProgress.FillAmount));
         _ = game;
     }
 

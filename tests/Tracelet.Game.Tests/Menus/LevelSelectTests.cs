@@ -19,7 +19,7 @@ public class LevelSelectTests
         var game = OnLevels("Tracelet", PackType.Medium, () => GameManager.dataSaveDict!["Tracelet"].medium.AddRange([3, 1, 99]));
         var buttons = GW_LEVEL_SELECT.instance!.Buttons;
 
-        Assert.Equal(Enumerable.Range(1, 55), buttons.Select(b => b.level));
+        Assert.Equal(Enumerable.Range(1, 150), buttons.Select(b => b.level));
         Assert.Equal(["1", "2", "3"], buttons.Take(3).Select(b => b.tLevel!.Content));
         Assert.Equal([0.01f, 0.02f, 0.55f], new[] { buttons[0], buttons[1], buttons[54] }.Select(b => b.aniShow!.Delay));
         Assert.Equal([true, false, true, false, false], buttons.Take(5).Select(b => b.passed));
@@ -61,11 +61,11 @@ public class LevelSelectTests
         MenuDriver.Open(game, WindowName.GW_LEVEL_SELECT);
 
         var again = GW_LEVEL_SELECT.instance.Buttons;
-        Assert.Equal(55, again.Count);
+        Assert.Equal(150, again.Count);
         Assert.Equal(made, Board.ObjectPool.pools[template.InstanceId].nextNumber); // pooled copies, none made anew
-        Assert.Equal(55, again.Distinct().Count());
+        Assert.Equal(150, again.Distinct().Count());
         Assert.True(MenuDriver.LevelButton(1).passed);
-        Assert.Equal(55, GW_LEVEL_SELECT.instance.gridView!.listContentObject.Count);
+        Assert.Equal(150, GW_LEVEL_SELECT.instance.gridView!.listContentObject.Count);
     }
 
     [Fact]
@@ -83,14 +83,14 @@ public class LevelSelectTests
     [Fact]
     public void Once_the_buttons_have_entered_the_grid_glides_to_the_first_level_not_passed()
     {
-        var game = OnLevels("Tracelet", PackType.Expert, () => GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 44)));
+        var game = OnLevels("Tracelet", PackType.Expert, () => GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 100)));
         var grid = GW_LEVEL_SELECT.instance!.gridView!;
         Assert.Equal(1f, grid.Scroll!.NormalizedPosition.Y);
 
-        game.StepSeconds(1.5f);
+        game.StepSeconds(2.5f); // 150 buttons enter over 1.5 s, then the grid glides
 
         Assert.True(grid.Scroll.NormalizedPosition.Y < 0.5f, $"still at {grid.Scroll.NormalizedPosition.Y}");
-        Assert.Null(grid.NormalizedYShowing(44)); // level 45 is in view
+        Assert.Null(grid.NormalizedYShowing(100)); // level 101 is in view
     }
 
     [Fact]

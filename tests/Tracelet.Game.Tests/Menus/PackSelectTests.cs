@@ -43,7 +43,7 @@ public class PackSelectTests
         Assert.Equal([0, 1, 2, 3], items.Select(i => i.id));
         Assert.All(items, i => Assert.Equal("0%", i.tPercentCompleted!.Content));
 
-        GameManager.dataSaveDict!["OpenField"].medium.AddRange(Enumerable.Range(1, 11));
+        GameManager.dataSaveDict!["OpenField"].medium.AddRange(Enumerable.Range(1, 30));
         GameDriver.Find<GW_LEVEL_PACK_SELECT>().BackToGameSelect();
         MenuDriver.Open(game, WindowName.GW_GAME_SELECT);
         MenuDriver.TapAndWait(game, MenuDriver.GameCard("OpenField"), WindowName.GW_LEVEL_PACK);

@@ -28,7 +28,7 @@ public sealed class RoadTests : IDisposable
     public void From_the_first_screen_to_two_won_levels_and_back_with_the_progress_shown_everywhere_and_kept()
     {
         var game = MenuDriver.StartOnGameSelect(Store());
-        Assert.Equal("0/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal("0/600", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
 
         MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
         MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
@@ -47,20 +47,20 @@ public sealed class RoadTests : IDisposable
 
         game.Tap(BackOf(GW_LEVEL_SELECT.instance));
         MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
-        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+        Assert.Equal("1%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
 
         game.Tap(BackOf(GameDriver.Find<GW_LEVEL_PACK_SELECT>()));
         MenuDriver.Open(game, WindowName.GW_GAME_SELECT);
-        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal("2/600", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
 
         const string Record = """{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""";
         Assert.Equal(Record, Store().GetString("Tracelet"));
 
         // A new start shows the same progress on every screen.
         var again = MenuDriver.StartOnGameSelect(Store());
-        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal("2/600", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
         MenuDriver.TapAndWait(again, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
-        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+        Assert.Equal("1%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
         MenuDriver.TapAndWait(again, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
         Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
         Assert.Equal(Record, Store().GetString("Tracelet"));
@@ -113,10 +113,10 @@ public sealed class RoadTests : IDisposable
         Assert.Equal([true, true, false], GW_LEVEL_SELECT.instance!.Buttons.Take(3).Select(b => b.passed));
         Press(Key.Escape);
         MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
-        Assert.Equal("4%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
+        Assert.Equal("1%", MenuDriver.PackItem(PackType.Beginner).tPercentCompleted!.Content);
         Press(Key.Escape);
         MenuDriver.Open(game, WindowName.GW_GAME_SELECT);
-        Assert.Equal("2/220", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
+        Assert.Equal("2/600", MenuDriver.GameCard("Tracelet").tLevelPassed!.Content);
         Press(Key.Escape); // the first screen has nowhere to go back to
         game.Step(30);
         Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));

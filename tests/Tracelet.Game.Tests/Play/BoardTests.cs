@@ -86,8 +86,8 @@ public class BoardTests
     [Fact]
     public void A_missing_level_builds_nothing_and_the_pack_select_screen_opens_a_fifth_of_a_second_later()
     {
-        var game = GameDriver.Start("Tracelet/Beginner/55");
-        GameManager.currentLevel = 56;
+        var game = GameDriver.Start("Tracelet/Beginner/150");
+        GameManager.currentLevel = 151;
 
         game.Play.Restart();
         Assert.Empty(game.Board.listBlocks);
@@ -129,7 +129,7 @@ public class BoardTests
     [Fact]
     public void Boards_larger_than_the_stock_take_more_cells_from_the_pool_and_keep_them_on_the_board()
     {
-        var game = GameDriver.Start("Tracelet/Master/55");
+        var game = GameDriver.Start("Tracelet/Master/150");
         var cells = game.Board.listBlocks;
         Assert.Equal(game.Board.BuiltWidth * game.Board.BuiltHeight, cells.Count);
         Assert.True(cells.Count > 100);

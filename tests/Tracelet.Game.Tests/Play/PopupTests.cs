@@ -83,11 +83,11 @@ public class PopupTests
     [Fact]
     public void Next_after_the_last_level_of_a_pack_returns_to_the_pack_select_screen()
     {
-        var game = Won("Corridors/Medium/55");
+        var game = Won("Corridors/Medium/150");
 
         game.Tap(game.Play.popupWin!.bNext!);
         Assert.False(game.Play.popupWin.SceneObject.ActiveSelf);
-        Assert.Equal(56, GameManager.currentLevel);
+        Assert.Equal(151, GameManager.currentLevel);
         game.StepSeconds(0.25f);
 
         Assert.Equal(GameState.SELECT_PACK, GameManager.gameState);

@@ -6,7 +6,10 @@ using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Commands;
 
-/// <summary>stats: one row per level and a summary line per pack, so the difficulty curve reads at a glance.</summary>
+/// <summary>
+/// stats: one row per level and a summary line per pack, so the difficulty curve reads at a glance.
+/// Each level is measured by the stroke counter and by the reasoning player (<see cref="ReasoningPlayer"/>).
+/// </summary>
 internal static class StatsCommand
 {
     public const long SolutionCap = 1000;
@@ -44,11 +47,11 @@ internal static class StatsCommand
                 if (!summaryOnly)
                 {
                     output.WriteLine($"{game.gameName}/{pack.packType}");
-                    output.WriteLine("  level  size    open  walls  solutions  count nodes  difficulty");
+                    output.WriteLine("  level  size    open  walls  2x2 open  strokes  count nodes  decisions  dead  traps    work  longest  score");
                     for (var i = 0; i < rows.Length; i++)
                     {
                         output.WriteLine(rows[i] is { } row
-                            ? string.Create(CultureInfo.InvariantCulture, $"  {i + 1,5}  {row.Size,-6}  {row.Open,4}  {row.Walls,5}  {row.SolutionText,9}  {row.Nodes,11}  {row.Difficulty,10:F1}")
+                            ? string.Create(CultureInfo.InvariantCulture, $"  {i + 1,5}  {row.Size,-6}  {row.Open,4}  {row.Walls,5}  {row.OpenSquares,8:P0}  {row.SolutionText,7}  {row.Nodes,11}  {row.Reasoning.Decisions,9}  {row.Reasoning.DeadMoves,4}  {row.Reasoning.Traps,5}  {row.Reasoning.Work,6}  {row.Reasoning.LongestTrap,7}  {row.ScoreText,5}")
                             : $"  {i + 1,5}  unreadable or missing (run validate)");
                     }
                 }
@@ -58,7 +61,8 @@ internal static class StatsCommand
         }
 
         output.WriteLine();
-        output.WriteLine($"{"pack",-20}  levels  sizes           open (median)  walls (median)  strokes (median)  difficulty median  min..max");
+        output.WriteLine("medians per pack; 2x2 open: share of the 2 x 2 windows fully open; with trap: share of levels with at least one trap");
+        output.WriteLine($"{"pack",-20}  levels  sizes           open  walls  2x2 open  strokes  decisions  with trap  work  longest trap  score  min..max");
         foreach (var line in summaries)
         {
             output.WriteLine(line);
@@ -84,13 +88,14 @@ internal static class StatsCommand
         }
 
         var rows = new LevelStats?[texts.Count];
-        Parallel.For(0, texts.Count, () => (Counter: new StrokeCounter(), Player: new PathSolver()), (i, _, solvers) =>
+        Parallel.For(0, texts.Count, () => (Counter: new StrokeCounter(), Reasoner: new ReasoningPlayer()), (i, _, solvers) =>
         {
             if (texts[i] is { } text && CatalogueValidator.CheckLevel(text) is null && LevelTextParser.Parse(text).Level is { } level)
             {
                 var board = Board.FromLevel(level);
                 var count = solvers.Counter.Count(board, SolutionCap, CountBudget);
-                rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, count, Difficulty.Measure(solvers.Player, board));
+                var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+                rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, board.OpenSquareShare, count, solvers.Reasoner.Analyse(board, stroke));
             }
 
             return solvers;
@@ -108,10 +113,12 @@ internal static class StatsCommand
 
         var smallest = rows.MinBy(r => r.Width * r.Height)!;
         var largest = rows.MaxBy(r => r.Width * r.Height)!;
-        var difficulty = rows.Select(r => r.Difficulty).ToList();
+        var scores = rows.Select(r => r.Reasoning.Score).ToList();
         // A count cut short is a lower bound, so it sorts above an exact count of the same value.
         var strokes = rows.OrderBy(r => r.Count.Solutions).ThenBy(r => r.Count.IsExact(SolutionCap) ? 0 : 1).ElementAt((rows.Count - 1) / 2).SolutionText;
-        return string.Create(CultureInfo.InvariantCulture, $"{name,-20}  {rows.Count,6}  {smallest.Size + " .. " + largest.Size,-14}  {Median(rows.Select(r => (double)r.Open)),13:F0}  {Median(rows.Select(r => (double)r.Walls)),14:F0}  {strokes,16}  {Median(difficulty),17:F1}  {difficulty.Min():F1}..{difficulty.Max():F1}");
+        var withTrap = rows.Count(r => r.Reasoning.Traps > 0) / (double)rows.Count;
+        var unmeasured = rows.Any(r => !r.Reasoning.Measured) ? "  (? not measured)" : string.Empty;
+        return string.Create(CultureInfo.InvariantCulture, $"{name,-20}  {rows.Count,6}  {smallest.Size + " .. " + largest.Size,-14}  {Median(rows.Select(r => (double)r.Open)),4:F0}  {Median(rows.Select(r => (double)r.Walls)),5:F0}  {Median(rows.Select(r => r.OpenSquares)),8:P0}  {strokes,7}  {Median(rows.Select(r => (double)r.Reasoning.Decisions)),9:F0}  {withTrap,9:P0}  {Median(rows.Select(r => (double)r.Reasoning.Work)),4:F0}  {Median(rows.Select(r => (double)r.Reasoning.LongestTrap)),12:F0}  {Median(scores),5:F1}  {scores.Min():F1}..{scores.Max():F1}{unmeasured}");
     }
 
     private static double Median(IEnumerable<double> values)
@@ -120,11 +127,16 @@ internal static class StatsCommand
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[(sorted.Length / 2) - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    private sealed record LevelStats(int Width, int Height, int Open, int Walls, SearchResult Count, double Difficulty)
+    private sealed record LevelStats(int Width, int Height, int Open, int Walls, double OpenSquares, SearchResult Count, Reasoning Reasoning)
     {
         public string Size => $"{Width}x{Height}";
 
         public long Nodes => Count.Nodes;
+
+        // Past its budget a move is not refuted, so the score would only be a lower bound.
+        public string ScoreText => Reasoning.Measured
+            ? Reasoning.Score.ToString("F1", CultureInfo.InvariantCulture)
+            : Reasoning.Score.ToString("F1", CultureInfo.InvariantCulture) + "?";
 
         // The stored stroke is a solution, so a search that ran out of nodes still proves one.
         public string SolutionText => Count.IsExact(SolutionCap)

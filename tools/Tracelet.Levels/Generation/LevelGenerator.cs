@@ -35,7 +35,7 @@ internal sealed class LevelGenerator
         var first = pack.Pack == PackType.Beginner ? 1 : 0;
         var candidates = new Candidate?[slots.Length, pack.Candidates];
         var done = 0;
-        Parallel.For(0, (slots.Length - first) * pack.Candidates, () => new PathSolver(), (task, _, solver) =>
+        Parallel.For(0, (slots.Length - first) * pack.Candidates, () => (Zigzag: new PathSolver(), Player: new ReasoningPlayer()), (task, _, solver) =>
         {
             var slot = first + (task / pack.Candidates);
             var attempt = task % pack.Candidates;
@@ -59,7 +59,7 @@ internal sealed class LevelGenerator
         }
 
         var chosen = new List<Candidate>();
-        var extraSolver = new PathSolver();
+        var extraSolver = (Zigzag: new PathSolver(), Player: new ReasoningPlayer());
         for (var slot = first; slot < slots.Length; slot++)
         {
             var target = Target(pack, slots.Length, slot);
@@ -109,9 +109,9 @@ internal sealed class LevelGenerator
     }
 
     private static double Target(PackPlan pack, int slots, int slot) =>
-        pack.DifficultyFrom + ((pack.DifficultyTo - pack.DifficultyFrom) * slot / Math.Max(1, slots - 1));
+        pack.ScoreFrom + ((pack.ScoreTo - pack.ScoreFrom) * slot / Math.Max(1, slots - 1));
 
-    private Candidate? MakeCandidate(PathSolver solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
+    private Candidate? MakeCandidate((PathSolver Zigzag, ReasoningPlayer Player) solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
     {
         var random = new SplitMix(SplitMix.Derive(seed, gameIndex, (long)pack.Pack, slot, attempt));
         var (width, height) = size;
@@ -139,15 +139,20 @@ internal sealed class LevelGenerator
         {
             var path = reversed ? stroke.Reverse().ToArray() : stroke;
             var board = new Board(width, height, open, path[0]);
-            if (length >= ZigzagTestFrom && (solver.IsZigzagFill(board, true) || solver.IsZigzagFill(board, false)))
+            if (length >= ZigzagTestFrom && (solver.Zigzag.IsZigzagFill(board, true) || solver.Zigzag.IsZigzagFill(board, false)))
             {
                 continue;
             }
 
-            var difficulty = Difficulty.Measure(solver, board);
-            if (best is null || Math.Abs(difficulty - target) < Math.Abs(best.Difficulty - target))
+            var reasoning = solver.Player.Analyse(board, path, pack.WorkLimit);
+            if (!reasoning.Measured || !pack.Fits(reasoning.Score) || (pack.TrapFree && reasoning.Traps > 0))
             {
-                best = new Candidate(board, path, difficulty, attempt);
+                continue;
+            }
+
+            if (best is null || Math.Abs(reasoning.Score - target) < Math.Abs(best.Difficulty - target))
+            {
+                best = new Candidate(board, path, reasoning, attempt);
             }
         }
 

@@ -32,6 +32,34 @@ internal sealed class Board
 
     public int WallCount => (Width * Height) - OpenCount;
 
+    /// <summary>The share of the board's 2 x 2 windows whose four cells are all open (0 on a board one cell wide).</summary>
+    public double OpenSquareShare
+    {
+        get
+        {
+            if (Width < 2 || Height < 2)
+            {
+                return 0;
+            }
+
+            // A window is open where the cell, its right, lower and lower-right neighbours are.
+            var squares = 0;
+            for (var r = 0; r + 1 < Height; r++)
+            {
+                for (var c = 0; c + 1 < Width; c++)
+                {
+                    var bit = CellSet.Bit(r, c);
+                    if (Open.Contains(bit) && Open.Contains(bit + 1) && Open.Contains(bit + CellSet.Stride) && Open.Contains(bit + CellSet.Stride + 1))
+                    {
+                        squares++;
+                    }
+                }
+            }
+
+            return squares / (double)((Width - 1) * (Height - 1));
+        }
+    }
+
     public static Board FromLevel(LevelText level)
     {
         var open = CellSet.Empty;

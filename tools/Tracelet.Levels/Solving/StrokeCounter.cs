@@ -2,18 +2,9 @@ namespace Tracelet.Levels.Solving;
 
 /// <summary>
 /// Counts strokes from the start through every open cell (Hamiltonian paths), with a cap and a
-/// node budget. Pruning, on the free cells and the head:
-/// <list type="bullet">
-/// <item>colours: the stroke alternates them, so the open cells' counts must suit the start, and
-/// the end's colour is fixed;</item>
-/// <item>dead ends: a free cell with one free neighbour must be the next cell or the end, so at
-/// most one may lie away from the head (it fixes the end), and a head's neighbour that would be
-/// left as a second dead end is entered at once;</item>
-/// <item>cut cells (<see cref="CutCells"/>), checked when the cell just filled could have made some.</item>
-/// </list>
-/// Moves go to the neighbour with the fewest onward exits first; a run that finds no stroke
-/// soon restarts with shuffled ties, and fully searched states are remembered
-/// (<see cref="CountMemo"/>). One instance per thread.
+/// node budget, pruned by <see cref="StrokeRules"/>. Moves go to the neighbour with the fewest
+/// onward exits first; a run that finds no stroke soon restarts with shuffled ties, and fully
+/// searched states are remembered (<see cref="CountMemo"/>). One instance per thread.
 /// </summary>
 internal sealed class StrokeCounter
 {
@@ -24,10 +15,8 @@ internal sealed class StrokeCounter
     private const int MemoFrom = 8;
     private const long MemoCost = 4;
 
-    private readonly CutCells cuts = new();
+    private readonly StrokeRules rules = new();
     private readonly CountMemo memo = new();
-    private CellSet black;
-    private CellSet endColour;
     private long cap;
     private long budget;
     private long remaining;
@@ -51,28 +40,14 @@ internal sealed class StrokeCounter
 
     private SearchResult Run(Board board, long solutionCap, long nodeBudget, bool record)
     {
-        black = CellSet.Empty;
-        for (var r = 0; r < board.Height; r++)
-        {
-            for (var c = r & 1; c < board.Width; c += 2)
-            {
-                black = black.With(CellSet.Bit(r, c));
-            }
-        }
-
         cap = solutionCap;
         path = record ? new int[board.OpenCount] : [];
         depth = 0;
-        var onStartColour = (black.Contains(board.Start) ? board.Open & black : CellSet.AndNot(board.Open, black)).Count;
-        if (!board.Open.Contains(board.Start) || onStartColour != (board.OpenCount + 1) / 2)
+        if (!rules.Begin(board))
         {
             return new SearchResult(0, 0, false);
         }
 
-        // An odd stroke ends on the start's colour, an even one on the other.
-        var endBlack = black.Contains(board.Start) == ((board.OpenCount & 1) == 1);
-        endColour = endBlack ? board.Open & black : CellSet.AndNot(board.Open, black);
-        cuts.Reset(board.Open, black);
         memo.Clear();
 
         // A wrong early turn can hide every stroke behind a huge dead subtree, so a run that finds
@@ -143,57 +118,18 @@ internal sealed class StrokeCounter
 
     private long Expand(int left, int head, CellSet free)
     {
-        var moves = CellSet.Single(head).Spread() & free;
-        if (!NarrowMoves(ref moves, free, out var end))
+        if (!rules.Holds(left, head, free, out var moves))
         {
             return 0;
         }
 
-        if (left < 0 || cuts.MayHaveCut(left))
-        {
-            var cells = free.With(head);
-            var headColour = (black.Contains(head) ? cells & black : CellSet.AndNot(cells, black)).Count;
-            if (!cuts.AllowStroke(head, end, cells.Count, headColour))
-            {
-                return 0;
-            }
-        }
-
-        // Fewest onward exits first; ties in direction order, or shuffled after a restart.
+        // Ties in direction order, or shuffled after a restart.
         Span<int> order = stackalloc int[4];
-        Span<int> keys = stackalloc int[4];
-        var count = 0;
-        var shuffle = tieBreak?.NextUInt64() ?? 0;
-        for (var direction = 0; direction < 4; direction++)
-        {
-            var move = head + direction switch
-            {
-                0 => -CellSet.Stride,
-                1 => 1,
-                2 => CellSet.Stride,
-                _ => -1,
-            };
-            if (move < 0 || !moves.Contains(move))
-            {
-                continue;
-            }
-
-            var tie = tieBreak is null ? direction : (int)(shuffle >> (direction * 8)) & 0xFF;
-            var key = ((CellSet.Single(move).Spread() & free).Count << 8) | tie;
-            var at = count++;
-            for (; at > 0 && keys[at - 1] > key; at--)
-            {
-                order[at] = order[at - 1];
-                keys[at] = keys[at - 1];
-            }
-
-            order[at] = move;
-            keys[at] = key;
-        }
+        var count = MoveOrder.FewestExitsFirst(head, moves, free, tieBreak?.NextUInt64(), order);
 
         long total = 0;
         depth++;
-        cuts.Leave(head);
+        rules.Leave(head);
         for (var i = 0; i < count; i++)
         {
             total += Search(head, order[i], free.Without(order[i]));
@@ -203,58 +139,8 @@ internal sealed class StrokeCounter
             }
         }
 
-        cuts.Restore(head);
+        rules.Restore(head);
         depth--;
         return total;
-    }
-
-    /// <summary>
-    /// Narrows <paramref name="moves"/> (the head's free neighbours) by the dead-end rule; false when
-    /// no stroke can fill the free cells. <paramref name="end"/> is the forced end cell, or −1.
-    /// </summary>
-    private bool NarrowMoves(ref CellSet moves, CellSet free, out int end)
-    {
-        end = -1;
-        var dead = CellSet.LowDegree(free, free, out var isolated);
-        if (!isolated.IsEmpty)
-        {
-            // Only the last free cell may have no free neighbour, and then the head must touch it.
-            return free.Count == 1 && !moves.IsEmpty;
-        }
-
-        var far = CellSet.AndNot(dead, moves);
-        var near = dead & moves;
-        var farCount = far.Count;
-        var nearCount = near.Count;
-        if (farCount > 1 || nearCount > 2 || (farCount == 1 && nearCount == 2))
-        {
-            return false;
-        }
-
-        if (farCount == 1)
-        {
-            end = far.First();
-            if (!endColour.Contains(end))
-            {
-                return false;
-            }
-
-            if (nearCount == 1)
-            {
-                moves = near;
-            }
-
-            return true;
-        }
-
-        // Two dead ends by the head: one is entered now, the other is the end. One that cannot be
-        // the end is entered now.
-        if (nearCount == 2 || (nearCount == 1 && !endColour.Contains(near.First())))
-        {
-            moves = near;
-            return endColour.Contains(near.First()) || nearCount == 1;
-        }
-
-        return true;
     }
 }

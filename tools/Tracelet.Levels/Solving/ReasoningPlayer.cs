@@ -1,0 +1,178 @@
+namespace Tracelet.Levels.Solving;
+
+/// <summary>
+/// A player who applies <see cref="StrokeRules"/> at every step and follows the board's stroke.
+/// Where the rules leave more than one move, the player has a decision; a move the rules allow
+/// that leads to no stroke is a dead move, and the work to refute it is the number of positions
+/// the rules leave to try below it (every one of them must fail, so the order of trying does not
+/// change it). One instance per thread.
+/// </summary>
+internal sealed class ReasoningPlayer
+{
+    /// <summary>A dead move refuted within this many positions is seen through at a glance, not a trap.</summary>
+    public const long TrapWork = 8;
+
+    /// <summary>Positions tried below one move before it counts as beyond measure.</summary>
+    public const long WorkBudget = 2_000_000;
+
+    private readonly StrokeRules rules = new();
+    private readonly StrokeCounter counter = new();
+    private long nodes;
+    private long budget;
+
+    /// <summary>
+    /// The decisions and traps on the way along <paramref name="stroke"/> (cell bits, start first).
+    /// Past <paramref name="workLimit"/> positions in all the analysis stops and is not measured.
+    /// </summary>
+    public Reasoning Analyse(Board board, IReadOnlyList<int> stroke, long workLimit = long.MaxValue)
+    {
+        if (!rules.Begin(board) || stroke.Count != board.OpenCount || stroke[0] != board.Start)
+        {
+            throw new ArgumentException("the stroke does not fill the board from its start", nameof(stroke));
+        }
+
+        var decisions = 0;
+        var dead = 0;
+        var traps = 0;
+        long work = 0;
+        long longest = 0;
+        var measured = true;
+        var left = -1;
+        var free = board.Open.Without(board.Start);
+        for (var i = 0; i + 1 < stroke.Count; i++)
+        {
+            var head = stroke[i];
+            var next = stroke[i + 1];
+            var allowed = Allowed(left, head, free);
+            if (!allowed.Contains(next))
+            {
+                throw new InvalidOperationException($"the rules rule out step {i + 1} of a stroke that fills the board");
+            }
+
+            if (allowed.Count > 1)
+            {
+                decisions++;
+                rules.Leave(head);
+                for (var others = CellSet.AndNot(allowed, CellSet.Single(next)); !others.IsEmpty && measured; others = others.Without(others.First()))
+                {
+                    var move = others.First();
+                    var verdict = Refute(board, head, move, free.Without(move), Math.Min(WorkBudget, workLimit - work), out var cost);
+                    if (verdict == Verdict.Dead)
+                    {
+                        dead++;
+                        work += cost;
+                        longest = Math.Max(longest, cost);
+                        traps += cost > TrapWork ? 1 : 0;
+                    }
+                    else if (verdict == Verdict.Unknown)
+                    {
+                        measured = false;
+                    }
+                }
+
+                rules.Restore(head);
+            }
+
+            if (!measured)
+            {
+                break;
+            }
+
+            rules.Leave(head);
+            left = head;
+            free = free.Without(next);
+        }
+
+        return new Reasoning(decisions, dead, traps, work, longest, measured);
+    }
+
+    /// <summary>The moves from <paramref name="head"/> whose position the rules do not rule out.</summary>
+    public CellSet Allowed(int left, int head, CellSet free)
+    {
+        if (!rules.Holds(left, head, free, out var moves))
+        {
+            return CellSet.Empty;
+        }
+
+        var allowed = CellSet.Empty;
+        rules.Leave(head);
+        for (; !moves.IsEmpty; moves = moves.Without(moves.First()))
+        {
+            var move = moves.First();
+            var rest = free.Without(move);
+            if (rest.IsEmpty || rules.Holds(head, move, rest, out _))
+            {
+                allowed = allowed.With(move);
+            }
+        }
+
+        rules.Restore(head);
+        return allowed;
+    }
+
+    /// <summary>Starts following a stroke on <paramref name="board"/> from outside (the tests walk positions of their own).</summary>
+    public bool Begin(Board board) => rules.Begin(board);
+
+    /// <summary>The head moved on from <paramref name="bit"/>.</summary>
+    public void Leave(int bit) => rules.Leave(bit);
+
+    private Verdict Refute(Board board, int left, int head, CellSet free, long nodeBudget, out long cost)
+    {
+        nodes = 0;
+        budget = nodeBudget;
+        var found = Try(left, head, free);
+        cost = nodes;
+        if (found)
+        {
+            return Verdict.Open;
+        }
+
+        if (nodes <= budget)
+        {
+            return Verdict.Dead;
+        }
+
+        // Too big to refute by trying: the counter, which remembers positions, may still find a stroke.
+        var sub = new Board(board.Width, board.Height, free.With(head), head);
+        var result = counter.FindFirst(sub, Math.Min(WorkBudget, (2 * nodeBudget) + 1000), out _);
+        return result.Solutions > 0 ? Verdict.Open : Verdict.Unknown;
+    }
+
+    // Depth first, the forced cell first, so a move on a stroke is soon seen to be one.
+    private bool Try(int left, int head, CellSet free)
+    {
+        if (++nodes > budget)
+        {
+            return false;
+        }
+
+        if (free.IsEmpty)
+        {
+            return true;
+        }
+
+        if (!rules.Holds(left, head, free, out var moves))
+        {
+            return false;
+        }
+
+        Span<int> order = stackalloc int[4];
+        var count = MoveOrder.FewestExitsFirst(head, moves, free, shuffle: null, order);
+        rules.Leave(head);
+        var found = false;
+        for (var i = 0; i < count && !found && nodes <= budget; i++)
+        {
+            found = Try(head, order[i], free.Without(order[i]));
+        }
+
+        rules.Restore(head);
+        return found;
+    }
+
+    private enum Verdict
+    {
+        Open,
+        Dead,
+        Unknown,
+    }
+}
