@@ -28,7 +28,7 @@ public static class CatalogueValidator
         var text = source.Load(CatalogueReader.ResourcePath);
         if (text is null)
         {
-            return [new LevelFault(CatalogueReader.ResourcePath, "no catalogue")];
+            return [new LevelFault(CatalogueReader.ResourcePath, "missing: there is no catalogue.json, so no level was checked")];
         }
 
         var catalogue = CatalogueReader.Read(text, out var error);
