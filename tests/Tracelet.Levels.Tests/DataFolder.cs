@@ -29,11 +29,13 @@ internal sealed class DataFolder : IDisposable
     }
 
     /// <summary>Runs the tool; "DATA" among the arguments stands for this folder.</summary>
-    public (int Status, string Output, string Error) Run(params string[] args)
+    public (int Status, string Output, string Error) Run(params string[] args) => Run(false, args);
+
+    public (int Status, string Output, string Error) Run(bool errorIsTerminal, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        var status = Cli.Run([.. args.Select(a => a == "DATA" ? Root : a)], output, error);
+        var status = Cli.Run([.. args.Select(a => a == "DATA" ? Root : a)], output, error, errorIsTerminal);
         return (status, output.ToString(), error.ToString());
     }
 

@@ -11,6 +11,7 @@ internal static class Cli
         Tracelet.Levels: makes, checks and measures the level packs of the game.
 
         usage: dotnet run -c Release --project tools/Tracelet.Levels -- COMMAND [options]
+               (a Debug build, without -c Release, is several times slower)
 
         commands:
           generate   write the level texts and catalogue.json of every game (or of one game / pack)
@@ -21,7 +22,8 @@ internal static class Cli
               --check        write nothing: compare with the files in --out, exit 1 on any difference
           validate   check the catalogue and every level (the embedded data, or a folder)
               --data DIR     a folder laid out like src/Tracelet.Game/data instead of the embedded data
-          stats      per game and pack: sizes, open cells, walls, solution counts and difficulty
+          stats      per game and pack: sizes, open cells, walls, solution counts and difficulty;
+                     the table goes to standard output, progress (a line per pack) to standard error
               --data DIR     as for validate
               --game NAME    only this game (a name of the catalogue, letter case counting)
               --summary      only the summary line of each pack
@@ -31,7 +33,8 @@ internal static class Cli
                     2 bad command line (unknown command or option, missing or bad value, unknown game or pack)
         """;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    /// <param name="errorIsTerminal">Whether <paramref name="error"/> is a terminal, which can take a progress bar.</param>
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool errorIsTerminal = false)
     {
         if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
         {
@@ -53,7 +56,7 @@ internal static class Cli
             case "validate":
                 return ValidateCommand.Run(rest, output, error);
             case "stats":
-                return StatsCommand.Run(rest, output, error);
+                return StatsCommand.Run(rest, output, error, errorIsTerminal);
             default:
                 error.WriteLine($"unknown command {PrintableText.Excerpt(args[0])}: the commands are generate, validate and stats; see --help");
                 return 2;

@@ -12,7 +12,7 @@ internal static class StatsCommand
     public const long SolutionCap = 1000;
     public const long CountBudget = 2_000_000;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool errorIsTerminal = false)
     {
         var options = Options.Parse("stats", args, ["--data", "--game"], ["--summary"]);
         if (options.Error is not null)
@@ -42,15 +42,22 @@ internal static class StatsCommand
             return 2;
         }
 
+#if DEBUG
+        error.WriteLine("stats: this is a Debug build, several times slower than one made with -c Release");
+#endif
+
         var clock = Stopwatch.StartNew();
         var summaryOnly = options.Has("--summary");
         var summaries = new List<string>();
         var unreadable = 0;
+        var progress = new PackProgress(error, errorIsTerminal, games.Sum(g => (g.levelPacks ?? []).Count(p => p is not null)));
         foreach (var game in games)
         {
             foreach (var pack in (game.levelPacks ?? []).Where(p => p is not null))
             {
+                progress.Start($"{game.gameName}/{pack.packType}");
                 var rows = Measure(source, game.gameName, pack);
+                progress.Clear();
                 unreadable += rows.Count(r => r is null);
                 if (!summaryOnly)
                 {
