@@ -5,6 +5,7 @@ public class CliTests
     [Theory]
     [InlineData(0, "--help")]
     [InlineData(0, "stats", "--help")]
+    [InlineData(0, "validate", "-h")]
     [InlineData(2, "frobnicate")]
     [InlineData(2, "validate", "--data")]
     [InlineData(2, "validate", "--bogus")]
@@ -20,6 +21,46 @@ public class CliTests
 
         Assert.Equal(expected, status);
         Assert.NotEmpty(expected == 0 ? output.ToString() : error.ToString());
+    }
+
+    [Theory]
+    [InlineData("unknown command \"frobnicate\": the commands are generate, validate and stats; see --help", "frobnicate")]
+    [InlineData("unknown option \"--bogus\": validate takes --data VALUE; see --help", "validate", "--bogus")]
+    [InlineData("unexpected argument \"extra\": validate takes --data VALUE; see --help", "validate", "extra")]
+    [InlineData("--data needs a value", "stats", "--data", "--summary")]
+    [InlineData("--game is given twice", "stats", "--game", "Tracelet", "--game", "OpenField")]
+    [InlineData("--seed takes a whole number from 0 to 18446744073709551615, not \"-3\"", "generate", "--seed", "-3")]
+    [InlineData("no pack \"beginner\" (letter case counts; did you mean \"Beginner\"?); the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "beginner")]
+    [InlineData("no pack \"1\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "1")]
+    [InlineData("no pack \"Beginner, Medium\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "Beginner, Medium")]
+    [InlineData("no game \"corridors\" (letter case counts; did you mean \"Corridors\"?); the games are Tracelet, Corridors, OpenField", "generate", "--game", "corridors")]
+    public void BadCommandLinesSayWhatIsWrongWithThem(string message, params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        var status = Cli.Run(args, output, error);
+
+        Assert.Equal(2, status);
+        Assert.Equal(message + "\n", error.ToString());
+        Assert.Empty(output.ToString());
+    }
+
+    // The names are those of the catalogue read, the embedded one or that of --data.
+    [Theory]
+    [InlineData(null, "Nope", "no game \"Nope\"; the games are Tracelet, Corridors, OpenField")]
+    [InlineData(null, "tracelet", "no game \"tracelet\" (letter case counts; did you mean \"Tracelet\"?); the games are Tracelet, Corridors, OpenField")]
+    [InlineData("""{"listGames": [{"gameName": "Alpha"}, {"gameName": "Beta"}]}""", "Tracelet", "no game \"Tracelet\"; the games are Alpha, Beta")]
+    [InlineData("""{"listGames": []}""", "Tracelet", "no game \"Tracelet\": the catalogue lists no game")]
+    public void StatsOfAnUnknownGameNamesItAndTheGamesThereAre(string? catalogue, string game, string message)
+    {
+        using var data = new DataFolder(catalogue);
+
+        var (status, output, error) = catalogue is null ? data.Run("stats", "--game", game) : data.Run("stats", "--data", "DATA", "--game", game);
+
+        Assert.Equal(2, status);
+        Assert.Equal(message + "\n", error);
+        Assert.Empty(output);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Tracelet.Game.Board;
+
 namespace Tracelet.Levels;
 
 /// <summary>Command-line options of one command: "--name value" pairs and bare "--flag"s.</summary>
@@ -11,32 +13,41 @@ internal sealed class Options
 
     public string? Error { get; private set; }
 
-    /// <summary>Reads the arguments; <paramref name="flags"/> take no value, <paramref name="named"/> take one.</summary>
-    public static Options Parse(IReadOnlyList<string> args, string[] named, string[] flags)
+    /// <summary>Reads the arguments of <paramref name="command"/>; <paramref name="flags"/> take no value, <paramref name="named"/> take one.</summary>
+    public static Options Parse(string command, IReadOnlyList<string> args, string[] named, string[] flags)
     {
         var options = new Options();
+        var known = $"{command} takes {(named.Length + flags.Length == 0 ? "no options" : string.Join(", ", named.Select(n => n + " VALUE").Concat(flags)))}; see --help";
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+            if (!flags.Contains(arg) && !named.Contains(arg))
+            {
+                var shown = PrintableText.Excerpt(arg);
+                options.Error = arg.StartsWith('-') ? $"unknown option {shown}: {known}" : $"unexpected argument {shown}: {known}";
+                return options;
+            }
+
+            if (options.values.ContainsKey(arg))
+            {
+                options.Error = $"{arg} is given twice";
+                return options;
+            }
+
             if (flags.Contains(arg))
             {
                 options.values[arg] = null;
+                continue;
             }
-            else if (named.Contains(arg))
-            {
-                if (i + 1 >= args.Count)
-                {
-                    options.Error = $"{arg} needs a value";
-                    return options;
-                }
 
-                options.values[arg] = args[++i];
-            }
-            else
+            // "--data --summary" means a forgotten folder, not a folder named --summary.
+            if (i + 1 >= args.Count || named.Contains(args[i + 1]) || flags.Contains(args[i + 1]))
             {
-                options.Error = $"unknown option \"{arg}\"";
+                options.Error = $"{arg} needs a value";
                 return options;
             }
+
+            options.values[arg] = args[++i];
         }
 
         return options;

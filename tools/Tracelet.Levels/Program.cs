@@ -2,5 +2,5 @@ namespace Tracelet.Levels;
 
 internal static class Program
 {
-    private static int Main(string[] args) => Cli.Run(args, Console.Out, Console.Error);
+    private static int Main(string[] args) => Cli.Run(args, Console.Out, Console.Error, errorIsTerminal: !Console.IsErrorRedirected);
 }

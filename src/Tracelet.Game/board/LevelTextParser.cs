@@ -31,12 +31,12 @@ public static class LevelTextParser
 
             if (!IsDecimal(field))
             {
-                return LevelParseResult.Failure(i, $"not a decimal integer: \"{Shorten(field)}\"");
+                return LevelParseResult.Failure(i, $"not a decimal integer: {PrintableText.Excerpt(field)}");
             }
 
             if (!int.TryParse(field, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
             {
-                return LevelParseResult.Failure(i, $"integer out of range: \"{Shorten(field)}\"");
+                return LevelParseResult.Failure(i, $"integer out of range: {PrintableText.Excerpt(field)}");
             }
 
             switch (i)
@@ -90,6 +90,4 @@ public static class LevelTextParser
 
         return true;
     }
-
-    private static string Shorten(string field) => field.Length <= 20 ? field : field[..20] + "...";
 }

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace Tracelet.Game;
 
@@ -15,26 +14,35 @@ public static class CatalogueReader
         WriteIndented = true,
         IndentSize = 2,
         NewLine = "\n",
-        Converters = { new JsonStringEnumConverter<PackType>(allowIntegerValues: false) },
+        Converters = { new PackTypeConverter() },
     };
 
-    /// <summary>The catalogue, or none with a reason when the text is not a catalogue.</summary>
+    /// <summary>
+    /// The catalogue, or none with a reason when the text is not a catalogue: where it goes wrong
+    /// (line, column, or game, pack and field) and what would be right there.
+    /// </summary>
     public static GameTypeConfig? Read(string text, out string? error)
     {
-        error = null;
+        // The serializer cannot take a lone surrogate: the stand-in a folder reader leaves for a byte that is not UTF-8.
+        error = CatalogueTextError.BadCharacter(text);
+        if (error is not null)
+        {
+            return null;
+        }
+
         try
         {
             var config = JsonSerializer.Deserialize<GameTypeConfig>(text, Options);
             if (config is null)
             {
-                error = "the catalogue is null";
+                error = CatalogueTextError.NotAnObject("null");
             }
 
             return config;
         }
         catch (JsonException e)
         {
-            error = "not a catalogue: " + e.Message;
+            error = CatalogueTextError.Describe(text, e);
             return null;
         }
     }

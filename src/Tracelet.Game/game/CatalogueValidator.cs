@@ -13,6 +13,9 @@ public static class CatalogueValidator
     public const int MaxWidth = 10;
     public const int MaxHeight = 14;
 
+    /// <summary>A game name is a folder name and a preference key; past this it is a damaged field, not a name.</summary>
+    public const int MaxNameLength = 64;
+
     /// <summary>Preference keys that a game's progress entry would overwrite.</summary>
     public static IReadOnlyList<string> ReservedNames { get; } = ["HintCount", "soundVolume", "bc.rate"];
 
@@ -25,7 +28,7 @@ public static class CatalogueValidator
         var text = source.Load(CatalogueReader.ResourcePath);
         if (text is null)
         {
-            return [new LevelFault(CatalogueReader.ResourcePath, "no catalogue")];
+            return [new LevelFault(CatalogueReader.ResourcePath, "missing: there is no catalogue.json, so no level was checked")];
         }
 
         var catalogue = CatalogueReader.Read(text, out var error);
@@ -126,17 +129,23 @@ public static class CatalogueValidator
             return "empty gameName";
         }
 
-        if (name.Trim() != name || name.IndexOfAny(['/', '\\', ':']) >= 0 || name is "." or "..")
+        var shown = PrintableText.Excerpt(name);
+        if (name.Length > MaxNameLength)
         {
-            return $"gameName \"{name}\" cannot name a data folder";
+            return $"gameName {shown} is too long to name a data folder (at most {MaxNameLength} characters)";
+        }
+
+        if (name.Trim() != name || name.IndexOfAny(['/', '\\', ':']) >= 0 || name is "." or ".." || PrintableText.Escape(name) != name)
+        {
+            return $"gameName {shown} cannot name a data folder";
         }
 
         if (ReservedNames.Contains(name, StringComparer.Ordinal))
         {
-            return $"gameName \"{name}\" is a preference key of its own";
+            return $"gameName {shown} is a preference key of its own";
         }
 
-        return seen.Add(name) ? null : $"gameName \"{name}\" is used twice";
+        return seen.Add(name) ? null : $"gameName {shown} is used twice";
     }
 
     private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)

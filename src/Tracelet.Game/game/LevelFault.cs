@@ -1,3 +1,5 @@
+using Tracelet.Game.Board;
+
 namespace Tracelet.Game;
 
 /// <summary>One fault found by the catalogue validator: where, and why.</summary>
@@ -14,5 +16,6 @@ public sealed class LevelFault
 
     public string Reason { get; }
 
-    public override string ToString() => $"{Path}: {Reason}";
+    // A stray file's name comes from the disk as it is; the reasons escape what they quote.
+    public override string ToString() => $"{PrintableText.Escape(Path)}: {Reason}";
 }

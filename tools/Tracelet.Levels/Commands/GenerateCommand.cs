@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tracelet.Game;
+using Tracelet.Game.Board;
 using Tracelet.Levels.Generation;
 
 namespace Tracelet.Levels.Commands;
@@ -12,7 +13,7 @@ internal static class GenerateCommand
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var options = Options.Parse(args, ["--seed", "--out", "--game", "--pack"], ["--check"]);
+        var options = Options.Parse("generate", args, ["--seed", "--out", "--game", "--pack"], ["--check"]);
         if (options.Error is not null)
         {
             error.WriteLine(options.Error);
@@ -22,7 +23,7 @@ internal static class GenerateCommand
         var seed = CataloguePlan.Seed;
         if (options.Get("--seed") is { } seedText && !ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out seed))
         {
-            error.WriteLine($"--seed takes a non-negative integer, not \"{seedText}\"");
+            error.WriteLine($"--seed takes a whole number from 0 to {ulong.MaxValue}, not {PrintableText.Excerpt(seedText)}");
             return 2;
         }
 
@@ -32,7 +33,7 @@ internal static class GenerateCommand
             games = games.Where(g => g.Game.Name == gameName).ToList();
             if (games.Count == 0)
             {
-                error.WriteLine($"no game \"{gameName}\"; the games are {string.Join(", ", CataloguePlan.Games.Select(g => g.Name))}");
+                error.WriteLine(Cli.NoSuchGame(gameName, CataloguePlan.Games.Select(g => g.Name)));
                 return 2;
             }
         }
@@ -40,9 +41,12 @@ internal static class GenerateCommand
         PackType? onlyPack = null;
         if (options.Get("--pack") is { } packName)
         {
-            if (!Enum.TryParse<PackType>(packName, ignoreCase: false, out var pack) || !Enum.IsDefined(pack))
+            // By name alone: Enum.TryParse would also take "1" or "Beginner, Medium".
+            if (!Enum.GetNames<PackType>().Contains(packName, StringComparer.Ordinal) || !Enum.TryParse<PackType>(packName, ignoreCase: false, out var pack))
             {
-                error.WriteLine($"no pack \"{packName}\"; the packs are {string.Join(", ", Enum.GetNames<PackType>())}");
+                var other = Enum.GetNames<PackType>().FirstOrDefault(n => string.Equals(n, packName, StringComparison.OrdinalIgnoreCase));
+                var hint = other is null ? string.Empty : $" (letter case counts; did you mean \"{other}\"?)";
+                error.WriteLine($"no pack {PrintableText.Excerpt(packName)}{hint}; the packs are {string.Join(", ", Enum.GetNames<PackType>())}");
                 return 2;
             }
 
@@ -54,7 +58,7 @@ internal static class GenerateCommand
         if ((check || options.Get("--out") is null) && !Directory.Exists(outDir))
         {
             // The default is relative to the repository root; elsewhere it would scatter files.
-            error.WriteLine($"no such folder: {outDir}");
+            error.WriteLine($"no such folder: {PrintableText.Escape(outDir)}");
             return 2;
         }
 

@@ -15,9 +15,9 @@ internal static class StatsCommand
     public const long SolutionCap = 1000;
     public const long CountBudget = 2_000_000;
 
-    public static int Run(string[] args, TextWriter output, TextWriter error)
+    public static int Run(string[] args, TextWriter output, TextWriter error, bool errorIsTerminal = false)
     {
-        var options = Options.Parse(args, ["--data", "--game"], ["--summary"]);
+        var options = Options.Parse("stats", args, ["--data", "--game"], ["--summary"]);
         if (options.Error is not null)
         {
             error.WriteLine(options.Error);
@@ -25,24 +25,42 @@ internal static class StatsCommand
         }
 
         var source = Cli.OpenSource(options, error);
-        var catalogueText = source?.Load(CatalogueReader.ResourcePath);
-        var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out _);
-        if (source is null || catalogue is null)
+        if (source is null)
         {
-            error.WriteLine("no readable catalogue; run validate");
-            return source is null ? 2 : 1;
+            return 2;
         }
+
+        var catalogue = Cli.ReadCatalogue(source, error, "no level measured: the levels are found through the catalogue");
+        if (catalogue is null)
+        {
+            return 1;
+        }
+
+        // The names are those of the catalogue being read, which need not be the generator's.
+        var onlyGame = options.Get("--game");
+        var games = (catalogue.listGames ?? []).Where(g => g is not null && (onlyGame is null || g.gameName == onlyGame)).ToList();
+        if (onlyGame is not null && games.Count == 0)
+        {
+            error.WriteLine(Cli.NoSuchGame(onlyGame, (catalogue.listGames ?? []).Where(g => g is not null).Select(g => g.gameName)));
+            return 2;
+        }
+
+#if DEBUG
+        error.WriteLine("stats: this is a Debug build, several times slower than one made with -c Release");
+#endif
 
         var clock = Stopwatch.StartNew();
         var summaryOnly = options.Has("--summary");
-        var onlyGame = options.Get("--game");
         var summaries = new List<string>();
         var unreadable = 0;
-        foreach (var game in catalogue.listGames.Where(g => g is not null && (onlyGame is null || g.gameName == onlyGame)))
+        var progress = new PackProgress(error, errorIsTerminal, games.Sum(g => (g.levelPacks ?? []).Count(p => p is not null)));
+        foreach (var game in games)
         {
-            foreach (var pack in game.levelPacks ?? [])
+            foreach (var pack in (game.levelPacks ?? []).Where(p => p is not null))
             {
+                progress.Start($"{game.gameName}/{pack.packType}");
                 var rows = Measure(source, game.gameName, pack);
+                progress.Clear();
                 unreadable += rows.Count(r => r is null);
                 if (!summaryOnly)
                 {

@@ -8,7 +8,7 @@ internal static class ValidateCommand
 {
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var options = Options.Parse(args, ["--data"], []);
+        var options = Options.Parse("validate", args, ["--data"], []);
         if (options.Error is not null)
         {
             error.WriteLine(options.Error);
@@ -22,7 +22,14 @@ internal static class ValidateCommand
         }
 
         var clock = Stopwatch.StartNew();
-        var faults = CatalogueValidator.Validate(source);
+        // Without the catalogue no level can be found, so a count of the texts would claim checks never made.
+        var catalogue = Cli.ReadCatalogue(source, output, "no level checked: the levels are found through the catalogue");
+        if (catalogue is null)
+        {
+            return 1;
+        }
+
+        var faults = CatalogueValidator.Validate(catalogue, source);
         foreach (var fault in faults)
         {
             output.WriteLine(fault);
