@@ -10,8 +10,9 @@ namespace Tracelet.Benchmarks;
 /// <summary>
 /// levels: validating every shipped level on one core; counting (up to the stats cap) on the
 /// hardest shipped board, the one on which the counter spends the most nodes (the first such in
-/// catalogue order); and the slowest first solution over all shipped boards. Medians of five
-/// runs after a warm-up (three per board for the first solutions).
+/// catalogue order); the slowest first solution over all shipped boards; the reasoning player's
+/// analysis of the board with the most work to refute, and of every shipped board on all cores.
+/// Medians of five runs after a warm-up (three per board for the first solutions, one for all boards).
 /// </summary>
 internal static class LevelsHarness
 {
@@ -54,16 +55,29 @@ internal static class LevelsHarness
         }
 
         Console.WriteLine($"slowest first solution: {Describe(slowest.Board)}, {slowest.Nodes} nodes");
+
+        var analyses = new Reasoning[boards.Count];
+        var everyBoard = Median(1, () => Parallel.For(0, boards.Count, () => new ReasoningPlayer(), (i, _, player) =>
+        {
+            analyses[i] = player.Analyse(boards[i].Board, boards[i].Stroke);
+            return player;
+        }, _ => { }));
+        var most = Enumerable.Range(0, boards.Count).MaxBy(i => analyses[i].Work);
+        var reasoner = new ReasoningPlayer();
+        var reason = Median(Runs, () => reasoner.Analyse(boards[most].Board, boards[most].Stroke));
+        Console.WriteLine($"most work to refute: {Describe(boards[most])}, {analyses[most].Decisions} decisions, {analyses[most].Traps} traps, {analyses[most].Work} positions");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"validate_all_ms: {validate:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"solve_hardest_ms: {solve:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_solution_max_ms: {slowest.Time:F2} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reason_most_work_ms: {reason:F1} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reason_all_ms: {everyBoard:F0} ms on {Environment.ProcessorCount} cores"));
         return 0;
     }
 
-    private static List<(string Path, Board Board)> ShippedBoards(ResourceLevelTextSource source)
+    private static List<(string Path, Board Board, int[] Stroke)> ShippedBoards(ResourceLevelTextSource source)
     {
         var catalogue = CatalogueReader.Read(source.Load(CatalogueReader.ResourcePath)!, out _)!;
-        var boards = new List<(string Path, Board Board)>();
+        var boards = new List<(string Path, Board Board, int[] Stroke)>();
         foreach (var game in catalogue.listGames)
         {
             foreach (var pack in game.levelPacks)
@@ -71,7 +85,8 @@ internal static class LevelsHarness
                 for (var n = 1; n <= pack.LevelsCount; n++)
                 {
                     var path = CatalogueValidator.LevelPath(game.gameName, pack.packType, n);
-                    boards.Add((path, Board.FromLevel(LevelTextParser.Parse(source.Load(path)).Level!)));
+                    var level = LevelTextParser.Parse(source.Load(path)).Level!;
+                    boards.Add((path, Board.FromLevel(level), level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray()));
                 }
             }
         }
@@ -79,7 +94,7 @@ internal static class LevelsHarness
         return boards;
     }
 
-    private static string Describe((string Path, Board Board) board) =>
+    private static string Describe((string Path, Board Board, int[] Stroke) board) =>
         $"{board.Path} ({board.Board.Width}x{board.Board.Height}, {board.Board.OpenCount} open)";
 
     private static double Median(int runs, Action action)

@@ -79,12 +79,13 @@ internal static class StatsCommand
         }
 
         output.WriteLine();
-        output.WriteLine("medians per pack; 2x2 open: share of the 2 x 2 windows fully open; with trap: share of levels with at least one trap");
         output.WriteLine($"{"pack",-20}  levels  sizes           open  walls  2x2 open  strokes  decisions  with trap  work  longest trap  score  min..max");
         foreach (var line in summaries)
         {
             output.WriteLine(line);
         }
+
+        output.WriteLine("(medians per pack; 2x2 open: share of the 2 x 2 windows fully open; with trap: share of levels with at least one trap)");
 
         output.WriteLine($"measured in {clock.Elapsed.TotalSeconds:F1} s");
         return unreadable == 0 ? 0 : 1;

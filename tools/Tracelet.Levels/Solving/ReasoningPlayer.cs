@@ -15,6 +15,9 @@ internal sealed class ReasoningPlayer
     /// <summary>Positions tried below one move before it counts as beyond measure.</summary>
     public const long WorkBudget = 2_000_000;
 
+    // Positions of the first, short try at a move.
+    private const long ShortTry = 20_000;
+
     private readonly StrokeRules rules = new();
     private readonly StrokeCounter counter = new();
     private long nodes;
@@ -116,26 +119,33 @@ internal sealed class ReasoningPlayer
     /// <summary>The head moved on from <paramref name="bit"/>.</summary>
     public void Leave(int bit) => rules.Leave(bit);
 
+    // Whether a move leads to a stroke, and if not, the work to refute it. Each way of looking
+    // gives the truth when it finishes, so the order only changes how soon: a short try settles
+    // most moves, the counter (which remembers positions and restarts) finds a hidden stroke
+    // sooner than a long try, and only a dead move needs the whole tree tried.
     private Verdict Refute(Board board, int left, int head, CellSet free, long nodeBudget, out long cost)
+    {
+        if (TryWithin(left, head, free, Math.Min(nodeBudget, ShortTry), out cost) is { } verdict)
+        {
+            return verdict;
+        }
+
+        var sub = new Board(board.Width, board.Height, free.With(head), head);
+        if (counter.FindFirst(sub, Math.Min(WorkBudget, (2 * nodeBudget) + 1000), out _).Solutions > 0)
+        {
+            return Verdict.Open;
+        }
+
+        return nodeBudget > ShortTry && TryWithin(left, head, free, nodeBudget, out cost) is { } late ? late : Verdict.Unknown;
+    }
+
+    private Verdict? TryWithin(int left, int head, CellSet free, long nodeBudget, out long cost)
     {
         nodes = 0;
         budget = nodeBudget;
         var found = Try(left, head, free);
         cost = nodes;
-        if (found)
-        {
-            return Verdict.Open;
-        }
-
-        if (nodes <= budget)
-        {
-            return Verdict.Dead;
-        }
-
-        // Too big to refute by trying: the counter, which remembers positions, may still find a stroke.
-        var sub = new Board(board.Width, board.Height, free.With(head), head);
-        var result = counter.FindFirst(sub, Math.Min(WorkBudget, (2 * nodeBudget) + 1000), out _);
-        return result.Solutions > 0 ? Verdict.Open : Verdict.Unknown;
+        return found ? Verdict.Open : nodes <= budget ? Verdict.Dead : null;
     }
 
     // Depth first, the forced cell first, so a move on a stroke is soon seen to be one.
