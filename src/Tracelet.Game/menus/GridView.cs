@@ -29,6 +29,12 @@ public sealed class GridView : Component
 
     public Vector2 cellSize;
     public Vector2 Spacing;
+
+    /// <summary>
+    /// Room around the items inside the scrolling content (X each side, Y above and below), so a
+    /// focus ring or an entrance overshoot drawn past an outer item's edge is not clipped.
+    /// </summary>
+    public Vector2 padding;
     public GridViewAxis GridViewaxis;
     public SceneObject? contentPrefap;
     public List<SceneObject> listContentObject = [];
@@ -118,7 +124,7 @@ public sealed class GridView : Component
         }
 
         var row = index / Math.Max(1, columns);
-        var top = row * (cellSize.Y + Spacing.Y);
+        var top = padding.Y + (row * (cellSize.Y + Spacing.Y));
         var bottom = top + cellSize.Y;
         var shown = (1f - scrollView.NormalizedPosition.Y) * range;
         var margin = Spacing.Y;
@@ -190,6 +196,7 @@ public sealed class GridView : Component
             g.Spacing = Spacing;
             g.StartCorner = StartCorner.UpperLeft;
             g.StartAxis = LayoutAxis.Horizontal;
+            g.Padding = new Padding(padding.X, padding.X, padding.Y, padding.Y);
         });
         var fitter = contentPanel.AddComponent<ContentSizeFitter>();
 
@@ -223,8 +230,9 @@ public sealed class GridView : Component
     private void BuildColumns(GridLayoutGroup grid, ContentSizeFitter fitter, Vector2 viewSize)
     {
         var pitch = cellSize.X + Spacing.X;
-        columns = pitch > 0f ? Math.Max(1, (int)MathF.Round(viewSize.X / pitch, MidpointRounding.ToEven)) : 1;
-        PlaceContent(new Vector2(0.5f, 1f), new Vector2((pitch * columns) - Spacing.X, viewSize.Y));
+        var inner = viewSize.X - (2f * padding.X);
+        columns = pitch > 0f ? Math.Max(1, (int)MathF.Round(inner / pitch, MidpointRounding.ToEven)) : 1;
+        PlaceContent(new Vector2(0.5f, 1f), new Vector2((pitch * columns) - Spacing.X + (2f * padding.X), viewSize.Y));
 
         // A fixed count, so float error in the panel's width can never cost a column.
         grid.Constraint = GridConstraint.FixedColumnCount;

@@ -31,6 +31,7 @@ internal sealed class LevelSelectBuilder
         {
             g.cellSize = new Vector2(Layout.CellSize);
             g.Spacing = new Vector2(Layout.CellSpacing);
+            g.padding = new Vector2(Layout.GridPadding);
             g.GridViewaxis = GridViewAxis.Vertical;
             g.contentPrefap = template;
         }).AtTop(0f, Layout.GridY);

@@ -55,9 +55,12 @@ public sealed class MenuLayout
 
     public float PercentSize { get; init; } = 52f;
 
-    public float GridWidth { get; init; } = 960f;
+    public float GridWidth { get; init; } = 1008f;
 
-    public float GridHeight { get; init; } = 1240f;
+    public float GridHeight { get; init; } = 1288f;
+
+    /// <summary>Room around the level buttons inside the grid, wider than the focus ring reaches past a button.</summary>
+    public float GridPadding { get; init; } = 24f;
 
     public float GridY { get; init; } = 1110f;
 

@@ -445,6 +445,53 @@ public class KeyboardFocusTests
         game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_LEVEL_SELECT), "the level select screen");
     }
 
+    [Fact]
+    public void On_the_composed_level_grid_the_ring_of_a_corner_button_is_drawn_whole_inside_the_grid()
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Master), WindowName.GW_LEVEL_SELECT);
+        game.StepSeconds(2.5f); // every button has entered
+        var ring = game.Scene.Kit.FocusRing;
+
+        foreach (var (key, level) in new[] { (Key.Home, 1), (Key.Right, 2), (Key.End, 150), (Key.Up, 145), (Key.Home, 1) })
+        {
+            Press(game, key);
+            game.StepSeconds(0.3f);
+            Assert.Same(MenuDriver.LevelButton(level).GetComponent<Button>(), GW_LEVEL_SELECT.instance!.SceneObject.GetComponent<KeyboardFocus>()!.Focused);
+            var frame = game.Host.LastFrame;
+            var clips = new Stack<Vector4>();
+            var bands = 0;
+            for (var i = 0; i < frame.Count; i++)
+            {
+                var item = frame[i];
+                if (item.Kind == DrawItemKind.PushClip)
+                {
+                    clips.Push(clips.Count == 0 ? item.Rect : Intersect(clips.Peek(), item.Rect));
+                }
+                else if (item.Kind == DrawItemKind.PopClip)
+                {
+                    clips.Pop();
+                }
+                else if (item.Sprite == ring.Band || item.Sprite == ring.RoundBand)
+                {
+                    bands++;
+                    var clip = clips.Count == 0 ? new Vector4(0f, 0f, 1080f, 1920f) : clips.Peek();
+                    AssertInside(new Rect(item.Rect.X, item.Rect.Y, item.Rect.Z, item.Rect.W), new Rect(clip.X, clip.Y, clip.Z, clip.W));
+                }
+            }
+
+            Assert.Equal(1, bands);
+        }
+    }
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b)
+    {
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Vector4(x, y, MathF.Min(a.X + a.Z, b.X + b.Z) - x, MathF.Min(a.Y + a.W, b.Y + b.W) - y);
+    }
+
     private static void Press(GameDriver game, Key key)
     {
         game.Host.KeyPress(key);
