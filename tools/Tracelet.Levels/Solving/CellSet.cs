@@ -128,6 +128,26 @@ internal readonly struct CellSet : IEquatable<CellSet>
         return AndNot(within, atLeastTwo);
     }
 
+    /// <summary>
+    /// The cells of <paramref name="within"/> with at least two, at least three and all four
+    /// neighbours in <paramref name="neighbours"/>.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static void HighDegree(CellSet neighbours, CellSet within, out CellSet two, out CellSet three, out CellSet four)
+    {
+        var l = neighbours.ShiftLeft1();
+        var r = neighbours.ShiftRight1();
+        var u = neighbours.ShiftUp();
+        var d = neighbours.ShiftDown();
+        var lr = l | r;
+        var ud = u | d;
+        var lAndR = l & r;
+        var uAndD = u & d;
+        two = ((lAndR | uAndD) | (lr & ud)) & within;
+        three = ((lAndR & ud) | (uAndD & lr)) & within;
+        four = lAndR & uAndD & within;
+    }
+
     public static CellSet operator &(CellSet a, CellSet b) => new(a.w0 & b.w0, a.w1 & b.w1, a.w2 & b.w2, a.w3 & b.w3);
 
     public static CellSet operator |(CellSet a, CellSet b) => new(a.w0 | b.w0, a.w1 | b.w1, a.w2 | b.w2, a.w3 | b.w3);

@@ -6,6 +6,9 @@ namespace Tracelet.Levels.Solving;
 /// <list type="bullet">
 /// <item>colours: the stroke alternates them, so the open cells' counts must suit the start, and
 /// the end's colour is fixed;</item>
+/// <item>passing through: a free cell with two usable neighbours (free, or the head) is passed
+/// through them unless it is the end, so a cell next to three such cells is passed through by two
+/// of them and the third is the end, and a cell next to four has no stroke;</item>
 /// <item>dead ends: a free cell with one free neighbour must be the next cell or the end, so at
 /// most one may lie away from the head (it fixes the end), and a head's neighbour that would be
 /// left as a second dead end is entered at once;</item>
@@ -60,7 +63,7 @@ internal sealed class StrokeRules
     public bool Holds(int left, int head, CellSet free, out CellSet moves)
     {
         moves = CellSet.Single(head).Spread() & free;
-        if (!NarrowMoves(ref moves, free, out var end))
+        if (!NarrowMoves(ref moves, free, out var end) || !PassThroughHolds(head, free, end))
         {
             return false;
         }
@@ -73,6 +76,35 @@ internal sealed class StrokeRules
         var cells = free.With(head);
         var headColour = (black.Contains(head) ? cells & black : CellSet.AndNot(cells, black)).Count;
         return cuts.AllowStroke(head, end, cells.Count, headColour);
+    }
+
+    /// <summary>
+    /// Whether the cells that must be passed through leave every free cell at most two strokes'
+    /// segments and one end for the whole board. (The head's own neighbours are the dead-end rule's.)
+    /// </summary>
+    private bool PassThroughHolds(int head, CellSet free, int end)
+    {
+        CellSet.HighDegree(free.With(head), free, out var two, out var three, out _);
+        var through = CellSet.AndNot(two, three);
+        CellSet.HighDegree(through, free, out _, out var crowded, out var full);
+        if (crowded.IsEmpty)
+        {
+            return true;
+        }
+
+        if (!full.IsEmpty)
+        {
+            return false;
+        }
+
+        // Each crowded cell names three candidates for the end; they must agree on one.
+        var ends = end >= 0 ? CellSet.Single(end) & through : through & endColour;
+        for (; !crowded.IsEmpty && !ends.IsEmpty; crowded = crowded.Without(crowded.First()))
+        {
+            ends &= CellSet.Single(crowded.First()).Spread();
+        }
+
+        return !ends.IsEmpty;
     }
 
     /// <summary>
