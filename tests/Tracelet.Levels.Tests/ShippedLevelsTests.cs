@@ -71,6 +71,25 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(GameNames))]
+    public void NoLevelIsAZigzagFillOrAStrokeOfMostlyStraightRuns(string gameName)
+    {
+        // Regeneration compares only the quick packs, so the larger ones are checked here.
+        var solver = new PathSolver();
+        Assert.True(solver.IsZigzagFill(new Board(5, 5, CellSet.Rectangle(5, 5), 0), true), "an open 5 x 5 board from a corner is the zigzag fill");
+        var checkedLevels = 0;
+        foreach (var (path, board, level) in Levels(gameName).Where(l => l.Board.OpenCount >= LevelGenerator.ZigzagTestFrom))
+        {
+            var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+            Assert.True(StrokeShape.StraightShare(stroke) <= LevelGenerator.MaxStraightShare, $"{path}: mostly straight runs");
+            Assert.False(solver.IsZigzagFill(board, true) || solver.IsZigzagFill(board, false), $"{path}: a zigzag fill");
+            checkedLevels++;
+        }
+
+        Assert.True(checkedLevels > 500, $"only {checkedLevels} levels large enough to check");
+    }
+
+    [Theory]
+    [MemberData(nameof(GameNames))]
     public void TheChallengeRisesByReasoningPackByPack(string gameName)
     {
         var plan = CataloguePlan.Games.Single(g => g.Name == gameName);

@@ -13,10 +13,10 @@ namespace Tracelet.Levels.Generation;
 internal sealed class LevelGenerator
 {
     // Strokes with more straight runs than this read as zigzag fills rather than puzzles.
-    private const double MaxStraightShare = 0.5;
+    internal const double MaxStraightShare = 0.5;
 
     // Below this many open cells the zigzag test would reject nearly every small board.
-    private const int ZigzagTestFrom = 16;
+    internal const int ZigzagTestFrom = 16;
 
     private readonly ulong seed;
     private readonly TextWriter progress;
