@@ -1,11 +1,19 @@
+using System.Numerics;
+
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>
-/// Finds clicks that raylib's polled button state misses: a press and release that fall between
-/// two polls leave the button up at both. The X server's raw button events (which every client
-/// that asks gets) still show them. A click counts as lost when raylib saw the button up from
-/// the frame before the raw press to the frame after the raw release; that last frame is also
-/// when the cursor is checked, as raylib has by then read the moves made before the click.
+/// What raylib's polled pointer state loses, found from the X server's raw button events (which
+/// every client that asks gets) and the pointer's moves over the window:
+/// <list type="bullet">
+/// <item>a press and release that fall between two polls leave the button up at both. A click
+/// counts as lost when raylib saw the button up from the frame before the raw press to the frame
+/// after the raw release; that last frame is also when the cursor is checked, as raylib has by
+/// then read the moves made before the click;</item>
+/// <item>a poll that holds moves before and after a press tells only where the pointer ended.
+/// The moves and the raw press arrive in the order they happened, so the place of the last move
+/// before the press is where it happened.</item>
+/// </list>
 /// </summary>
 internal sealed class QuickClickDetector
 {
@@ -17,6 +25,9 @@ internal sealed class QuickClickDetector
     private bool downLastFrame;
     private bool downThisFrame;
     private uint pressTime;
+    private Vector2? pointer;
+    private Vector2? pressPlace;
+    private int pressAge;
 
     private enum Phase
     {
@@ -31,6 +42,7 @@ internal sealed class QuickClickDetector
     /// </summary>
     public bool TakeLostClick(bool buttonDown, bool cursorOnWindow)
     {
+        pressAge++;
         downLastFrame = downThisFrame;
         downThisFrame = buttonDown;
         var lost = false;
@@ -53,6 +65,30 @@ internal sealed class QuickClickDetector
         phase = Phase.Pressed;
         seenDown = downLastFrame || downThisFrame;
         pressTime = time;
+        pressPlace = pointer;
+        pressAge = 0;
+    }
+
+    /// <summary>The pointer moved to (or entered the window at) this place, in window pixels.</summary>
+    public void PointerAt(int x, int y) => pointer = new Vector2(x, y);
+
+    /// <summary>The pointer left the window: a press now happens nowhere the moves tell of.</summary>
+    public void PointerLeft() => pointer = null;
+
+    /// <summary>
+    /// Where the press raylib reported in this frame happened, once, when the raw events read up
+    /// to now place it: its raw press came in this frame or one of the two before (raylib reads a
+    /// press a poll after it arrives at most). None for a frame without a new press.
+    /// </summary>
+    public Vector2? TakePressPlace()
+    {
+        if (!downThisFrame || downLastFrame || pressAge > 2 || pressPlace is not { } place)
+        {
+            return null;
+        }
+
+        pressPlace = null;
+        return place;
     }
 
     public void RawRelease(uint time)

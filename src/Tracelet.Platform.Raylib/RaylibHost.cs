@@ -148,6 +148,11 @@ public sealed class RaylibHost : IDisposable
         FeedPointer();
         FeedKeyboard();
         windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
+        if (quickClicks.TakePressPlace() is { } pressPlace)
+        {
+            Engine.Pointer.SetPressPosition(pressPlace);
+        }
+
         var dt = hasDrawn || Frames > 0 ? (float)Math.Clamp(frameStart - lastFrameTime, 0.0, 0.1) : 1f / 60f;
         lastFrameTime = frameStart;
         Engine.RunFrame(dt, frameStart);

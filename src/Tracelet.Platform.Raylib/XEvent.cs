@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>
-/// Xlib's event union (24 longs) with the fields the backend reads: the type, and for a generic
-/// event the cookie's extension, event type and data (an XIRawEvent once fetched).
+/// Xlib's event union (24 longs) with the fields the backend reads: the type, for a motion or
+/// crossing event the pointer's place in the window, and for a generic event the cookie's
+/// extension, event type and data (an XIRawEvent once fetched).
 /// </summary>
 [StructLayout(LayoutKind.Sequential)]
 internal unsafe struct XEvent
@@ -18,6 +19,11 @@ internal unsafe struct XEvent
     public readonly int EventType => (int)(words[4] >> 32);
 
     public readonly IntPtr Data => new(words[6]);
+
+    /// <summary>The pointer's x in the event's window, of a motion, enter or leave event.</summary>
+    public readonly int PointerX => (int)words[8];
+
+    public readonly int PointerY => (int)(words[8] >> 32);
 
     /// <summary>The X server's time of a raw event, in milliseconds (wraps at 32 bits).</summary>
     public static uint RawTime(IntPtr rawEvent) => (uint)*(ulong*)((byte*)rawEvent + 40);

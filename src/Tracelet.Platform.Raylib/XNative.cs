@@ -8,7 +8,13 @@ internal static unsafe partial class XNative
     public const string X11 = "libX11.so.6";
     public const string Xi = "libXi.so.6";
 
+    public const nint EnterWindowMask = 1 << 4;
+    public const nint LeaveWindowMask = 1 << 5;
+    public const nint PointerMotionMask = 1 << 6;
     public const nint ExposureMask = 1 << 15;
+    public const int MotionNotify = 6;
+    public const int EnterNotify = 7;
+    public const int LeaveNotify = 8;
     public const int ExposeEvent = 12;
     public const int GenericEvent = 35;
     public const int AllMasterDevices = 1;

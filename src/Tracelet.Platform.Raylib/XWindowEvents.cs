@@ -6,8 +6,9 @@ namespace Tracelet.Platform.Raylib;
 
 /// <summary>
 /// What raylib does not report about its X11 window, read on an X connection of our own:
-/// expose events (the window system lost part of the picture) and raw button events (clicks
-/// too quick for raylib's polled state). Raylib's GLFW is linked in statically and hides its
+/// expose events (the window system lost part of the picture), raw button events (clicks
+/// too quick for raylib's polled state) and the pointer's moves over the window, which place a
+/// press that came between two moves of one poll. Raylib's GLFW is linked in statically and hides its
 /// connection, and on Linux <c>GetWindowHandle()</c> gives GLFW's window record, not the X
 /// window, so the window is found by this process's id and the title. Every part that is not
 /// available is logged once and left out.
@@ -89,7 +90,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
         return events;
     }
 
-    /// <summary>Looks for the window once more; on finding it, asks for its expose events.</summary>
+    /// <summary>Looks for the window once more; on finding it, asks for its expose, crossing and motion events.</summary>
     private void TryFindWindow()
     {
         var previous = XNative.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&CountError);
@@ -107,7 +108,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
                 return;
             }
 
-            _ = XNative.XSelectInput(display, found, XNative.ExposureMask);
+            _ = XNative.XSelectInput(display, found, XNative.ExposureMask | XNative.EnterWindowMask | XNative.LeaveWindowMask | XNative.PointerMotionMask);
             _ = XNative.XSync(display, 0);
             if (errorCount > 0)
             {
@@ -124,7 +125,10 @@ internal sealed unsafe class XWindowEvents : IDisposable
         }
     }
 
-    /// <summary>Reads every waiting event; true when part of the window was exposed. Raw button 1 events go to the detector.</summary>
+    /// <summary>
+    /// Reads every waiting event; true when part of the window was exposed. Raw button 1 events
+    /// and the pointer's moves go to the detector, in the order the server made them.
+    /// </summary>
     public bool Drain(QuickClickDetector clicks)
     {
         if (window == 0 && searchesLeft > 0 && ++drains % SearchEvery == 0)
@@ -140,6 +144,14 @@ internal sealed unsafe class XWindowEvents : IDisposable
             if (xEvent.Type == XNative.ExposeEvent)
             {
                 exposed = true;
+            }
+            else if (xEvent.Type is XNative.MotionNotify or XNative.EnterNotify)
+            {
+                clicks.PointerAt(xEvent.PointerX, xEvent.PointerY);
+            }
+            else if (xEvent.Type == XNative.LeaveNotify)
+            {
+                clicks.PointerLeft();
             }
             else if (rawButtons && xEvent.Type == XNative.GenericEvent && xEvent.Extension == inputOpcode && XNative.XGetEventData(display, &xEvent) != 0)
             {

@@ -49,6 +49,31 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_press_the_host_placed_lands_there_and_the_frame_enters_only_what_was_crossed_after_it()
+    {
+        var (host, journal) = Row(4);
+        host.PointerMove(ScreenX(-1.5f), 960); // resting over the first cell
+        host.Step(2);
+        journal.Clear();
+
+        // Moved to the second cell, pressed there and dragged on to the fourth, all in one frame.
+        host.MouseDownAndMove(ScreenX(1.5f), 960);
+        host.Engine.Pointer.SetPressPosition(new Vector2(ScreenX(-0.5f), 960));
+        host.Step();
+
+        Assert.Equal(["c1.press", "c2.enter", "c3.enter"], journal);
+        Assert.Equal(new Vector2(ScreenX(-0.5f), 960), host.Engine.Pointer.PressPosition);
+
+        // A place given in a frame without a press is forgotten.
+        host.PointerUp();
+        host.Engine.Pointer.SetPressPosition(new Vector2(ScreenX(-1.5f), 960));
+        host.Step();
+        host.MouseDownAndMove(ScreenX(1.5f), 960);
+        host.Step();
+        Assert.Equal(new Vector2(ScreenX(1.5f), 960), host.Engine.Pointer.PressPosition);
+    }
+
+    [Fact]
     public void A_tap_inside_one_frame_presses_the_collider_and_is_pressed_and_released_in_that_frame()
     {
         var (host, journal) = Row(3);

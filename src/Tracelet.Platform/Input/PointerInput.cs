@@ -21,6 +21,7 @@ public sealed class PointerInput
     private bool nextJump = true;
     private bool nextTap;
     private bool nextOverScreen = true;
+    private Vector2? nextPressPosition;
 
     internal PointerInput(Engine engine)
     {
@@ -38,9 +39,10 @@ public sealed class PointerInput
     public bool PressedThisFrame { get; private set; }
 
     /// <summary>
-    /// Where this frame's press happened. A mouse pressed and moved within one frame was pressed
-    /// where it rested, before the move (a quick drag starts on the cell it began on); a touch
-    /// that landed without a path was pressed where it landed.
+    /// Where this frame's press happened: where the host placed it (<see cref="SetPressPosition"/>),
+    /// or else, for a mouse pressed and moved within one frame, where it rested before the move (a
+    /// quick drag starts on the cell it began on); a touch that landed without a path was pressed
+    /// where it landed.
     /// </summary>
     public Vector2 PressPosition => JumpedThisFrame ? Position : PreviousPosition;
 
@@ -70,6 +72,13 @@ public sealed class PointerInput
         nextJump |= jump;
         nextTap |= tapped;
     }
+
+    /// <summary>
+    /// Where the next frame's press happened, when the host knows it better than the two readings
+    /// around it (a mouse moved, pressed and moved on within one frame). The frame's moves then
+    /// count from there; a tap or a jump keeps its own place.
+    /// </summary>
+    public void SetPressPosition(Vector2 screenPosition) => nextPressPosition = screenPosition;
 
     /// <summary>The host's report of whether the mouse is over the window, for the next frame.</summary>
     public void SetOverScreen(bool over) => nextOverScreen = over;
@@ -141,11 +150,13 @@ public sealed class PointerInput
 
         nextTap = false;
         IsOverScreen = nextOverScreen;
-        PreviousPosition = nextJump ? nextPosition : Position;
+        var pressing = (nextDown && !IsDown) || tap;
+        PreviousPosition = nextJump ? nextPosition : pressing && !tap && nextPressPosition is { } placed ? placed : Position;
+        nextPressPosition = null;
         JumpedThisFrame = nextJump;
         nextJump = false;
         Position = nextPosition;
-        PressedThisFrame = (nextDown && !IsDown) || tap;
+        PressedThisFrame = pressing;
         ReleasedThisFrame = (!nextDown && IsDown) || tap;
         IsDown = nextDown;
 
