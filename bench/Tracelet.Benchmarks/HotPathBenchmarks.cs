@@ -1,6 +1,7 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Tracelet.Game.Board;
+using Tracelet.Game.Testing;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Input;
 using Tracelet.Platform.Rendering;
@@ -20,7 +21,7 @@ public class HotPathBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = HeadlessHost.WithMemoryLog(out _);
+        host = GameHost.Create();
         host.Engine.CreateObject("camera").AddComponent<Camera>().OrthographicSize = 7f;
         template = host.Engine.CreateTemplate("Cell");
         template.AddComponent<BoxCollider>();
@@ -32,8 +33,6 @@ public class HotPathBenchmarks
                 board.Add(ObjectPool.Spawn(template, new Vector3(column - 4.5f, 6.5f - row, 0f), Quaternion.Identity));
             }
         }
-
-        host.Engine.MakeCurrent();
     }
 
     [Benchmark(Description = "spawn and give back a 10 x 14 board")]

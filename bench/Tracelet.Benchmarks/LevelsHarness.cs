@@ -84,7 +84,7 @@ internal static class LevelsHarness
             {
                 for (var n = 1; n <= pack.LevelsCount; n++)
                 {
-                    var path = CatalogueValidator.LevelPath(game.gameName, pack.packType, n);
+                    var path = LevelPaths.Of(game.gameName, pack.packType, n);
                     var level = LevelTextParser.Parse(source.Load(path)).Level!;
                     boards.Add((path, Board.FromLevel(level), level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray()));
                 }

@@ -200,7 +200,7 @@ public class TimerTests
     [Fact]
     public void Real_time_timers_use_the_real_clock()
     {
-        var host = new HeadlessHost();
+        var host = GameHost.Create();
         var timer = Timer.Register(1f, null, useRealTime: true);
         host.StepSeconds(0.5f);
         Assert.Equal(0.5f, timer.GetTimeElapsed(), 0.02f);

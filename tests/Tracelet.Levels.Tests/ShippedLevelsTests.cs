@@ -36,7 +36,7 @@ public class ShippedLevelsTests
 
             for (var n = 1; n <= texts.Count; n++)
             {
-                Assert.Equal(Shipped.Load(CatalogueValidator.LevelPath(gameName, pack.Pack, n)), texts[n - 1]);
+                Assert.Equal(Shipped.Load(LevelPaths.Of(gameName, pack.Pack, n)), texts[n - 1]);
             }
         }
     }
@@ -142,7 +142,7 @@ public class ShippedLevelsTests
         {
             for (var n = 1; n <= pack.LevelsCount; n++)
             {
-                var path = CatalogueValidator.LevelPath(gameName, pack.packType, n);
+                var path = LevelPaths.Of(gameName, pack.packType, n);
                 var level = LevelTextParser.Parse(Shipped.Load(path)).Level!;
                 yield return (path, Board.FromLevel(level), level);
             }

@@ -4,7 +4,6 @@ using Tracelet.Platform.Diagnostics;
 
 namespace Tracelet.Tests;
 
-[Collection(GameStatics.Name)]
 public sealed class LauncherTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tracelet-run-").FullName;

@@ -1,5 +1,3 @@
-using Tracelet.Platform.Scene;
-
 namespace Tracelet.Game.Board;
 
 public static class ListShuffle
@@ -13,7 +11,7 @@ public static class ListShuffle
             return;
         }
 
-        var random = Engine.Current.Random;
+        var random = GameRun.Current.Engine.Random;
         while (n > 1)
         {
             var k = random.Range(0, n);

@@ -9,6 +9,7 @@ namespace Tracelet.Game.Board;
 /// </summary>
 public static class ObjectPool
 {
+    [ThreadStatic]
     public static Dictionary<int, ObjectPoolGroup>? pools;
 
     /// <summary>Registers a group for the template if there is none.</summary>
@@ -51,20 +52,6 @@ public static class ObjectPool
 
         sceneObject.Engine.Log.Format("Object '{0}' wasn't spawned from a pool. Destroying it instead.", sceneObject.Name);
         sceneObject.Engine.Destroy(sceneObject);
-    }
-
-    /// <summary>Forgets the groups of templates that belong to another engine: a newly composed scene is a new run.</summary>
-    public static void ForgetOtherEngines(Engine engine)
-    {
-        if (pools is null)
-        {
-            return;
-        }
-
-        foreach (var id in pools.Where(p => p.Value.template.Engine != engine).Select(p => p.Key).ToList())
-        {
-            pools.Remove(id);
-        }
     }
 
     /// <summary>Prepares count idle copies (under the parent, when given) and returns them.</summary>

@@ -20,6 +20,7 @@ public sealed class TraceletGameplayControl : Component
     public List<TraceletBlock> listBlocks = [];
     public SceneObject? blockPrefap;
     public TraceletBlock? currentBlock;
+    [ThreadStatic]
     public static TraceletGameplayControl? instance;
     public bool isDraging;
     public SceneObject? finger;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tracelet.Game.Board;
 
 namespace Tracelet.Game;
@@ -15,12 +14,6 @@ public static class CatalogueValidator
 
     /// <summary>A game name is a folder name and a preference key; past this it is a damaged field, not a name.</summary>
     public const int MaxNameLength = 64;
-
-    /// <summary>Preference keys that a game's progress entry would overwrite.</summary>
-    public static IReadOnlyList<string> ReservedNames { get; } = ["HintCount", "soundVolume", "bc.rate"];
-
-    public static string LevelPath(string gameName, PackType pack, int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"Data/{gameName}/{pack}/Level_{level}");
 
     /// <summary>Reads the catalogue from the source, then checks it.</summary>
     public static List<LevelFault> Validate(ILevelTextSource source)
@@ -47,7 +40,7 @@ public static class CatalogueValidator
             faults.Add(new LevelFault(CatalogueReader.ResourcePath, "the catalogue lists no game"));
         }
 
-        var levelPaths = source.Paths.Where(p => p.StartsWith("Data/", StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
+        var levelPaths = source.Paths.Where(p => p.StartsWith(LevelPaths.RootPrefix, StringComparison.Ordinal)).ToHashSet(StringComparer.Ordinal);
         var names = new HashSet<string>(StringComparer.Ordinal);
         for (var g = 0; g < games.Count; g++)
         {
@@ -140,7 +133,7 @@ public static class CatalogueValidator
             return $"gameName {shown} cannot name a data folder";
         }
 
-        if (ReservedNames.Contains(name, StringComparer.Ordinal))
+        if (PreferenceKeys.All.Contains(name, StringComparer.Ordinal))
         {
             return $"gameName {shown} is a preference key of its own";
         }
@@ -150,7 +143,7 @@ public static class CatalogueValidator
 
     private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
     {
-        var where = $"Data/{game.gameName}";
+        var where = LevelPaths.GameFolder(game.gameName);
         var packs = game.levelPacks ?? [];
         if (packs.Length == 0)
         {
@@ -166,7 +159,7 @@ public static class CatalogueValidator
                 continue;
             }
 
-            var folder = $"{where}/{pack.packType}";
+            var folder = LevelPaths.PackFolder(game.gameName, pack.packType);
             if (!Enum.IsDefined(pack.packType))
             {
                 faults.Add(new LevelFault(folder, "unknown pack type"));
@@ -192,7 +185,7 @@ public static class CatalogueValidator
     private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
     {
         // Walk the texts that exist rather than 1..LevelsCount, so an absurd count costs nothing.
-        var prefix = $"Data/{gameName}/{pack.packType}/Level_";
+        var prefix = LevelPaths.LevelPrefix(gameName, pack.packType);
         var present = new SortedSet<int>();
         foreach (var path in levelPaths)
         {
@@ -217,7 +210,7 @@ public static class CatalogueValidator
 
         foreach (var n in present)
         {
-            var path = LevelPath(gameName, pack.packType, n);
+            var path = LevelPaths.Of(gameName, pack.packType, n);
             var text = source.Load(path);
             var reason = text is null ? "unreadable" : CheckLevel(text);
             if (reason is not null)
@@ -229,8 +222,8 @@ public static class CatalogueValidator
 
     private static LevelFault MissingLevels(string gameName, PackType pack, int first, int last) =>
         first == last
-            ? new LevelFault(LevelPath(gameName, pack, first), "missing")
-            : new LevelFault(LevelPath(gameName, pack, first), $"missing, and so are the levels up to {last}");
+            ? new LevelFault(LevelPaths.Of(gameName, pack, first), "missing")
+            : new LevelFault(LevelPaths.Of(gameName, pack, first), $"missing, and so are the levels up to {last}");
 
     // Decimal digits, no leading zero: Level_07 is not the text of level 7.
     private static bool TryLevelNumber(ReadOnlySpan<char> digits, out int number)

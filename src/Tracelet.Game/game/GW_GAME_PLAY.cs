@@ -13,6 +13,7 @@ namespace Tracelet.Game;
 /// </summary>
 public sealed class GW_GAME_PLAY : Component
 {
+    [ThreadStatic]
     public static GW_GAME_PLAY? instance;
 
     public SceneObject? TraceletGameplay;
@@ -26,7 +27,8 @@ public sealed class GW_GAME_PLAY : Component
     public Text? tGameName;
     public Text? tGamePackAndLevel;
 
-    private static readonly Dictionary<PackType, string> PackPrefixes = [];
+    // "Expert " for Expert, made once, so showing a level's line makes no string.
+    private static readonly string[] PackPrefixes = [.. Enum.GetNames<PackType>().Select(name => name + " ")];
 
     private TraceletGameplayControl? Control => TraceletGameplay?.GetComponent<TraceletGameplayControl>();
 
@@ -94,17 +96,8 @@ public sealed class GW_GAME_PLAY : Component
 
     protected override void OnCreate() => instance = this;
 
-    /// <summary>"Expert " for Expert: made once per pack, so showing a level's line makes no string.</summary>
-    private static string PackPrefix(PackType pack)
-    {
-        if (!PackPrefixes.TryGetValue(pack, out var prefix))
-        {
-            prefix = pack.ToString() + " ";
-            PackPrefixes[pack] = prefix;
-        }
-
-        return prefix;
-    }
+    private static string PackPrefix(PackType pack) =>
+        (uint)pack < (uint)PackPrefixes.Length ? PackPrefixes[(int)pack] : pack + " ";
 
     protected override void OnEnable()
     {

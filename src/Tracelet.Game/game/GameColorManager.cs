@@ -9,6 +9,7 @@ namespace Tracelet.Game;
 /// </summary>
 public sealed class GameColorManager : Component
 {
+    [ThreadStatic]
     public static GameColorManager? instance;
 
     public List<GameElementColorModeDefine> listColorModeDefine = [];

@@ -10,8 +10,7 @@ namespace Tracelet.Game;
 /// </summary>
 public sealed class GameDefine : Component
 {
-    public const string HintCountKey = "HintCount";
-
+    [ThreadStatic]
     public static GameDefine? instance;
 
     private int hintBalance;
@@ -37,7 +36,7 @@ public sealed class GameDefine : Component
 
             instance.hintBalance = value;
             var preferences = instance.Engine.Preferences;
-            preferences.SetInt(HintCountKey, value);
+            preferences.SetInt(PreferenceKeys.HintCount, value);
             preferences.Flush();
             instance.OnHintCountChange?.Invoke();
         }
@@ -46,7 +45,7 @@ public sealed class GameDefine : Component
     protected override void OnCreate()
     {
         instance = this;
-        hintCount = Engine.Preferences.GetInt(HintCountKey, 20);
+        hintCount = Engine.Preferences.GetInt(PreferenceKeys.HintCount, 20);
         Engine.Clock.TargetFrameRate = 60;
     }
 

@@ -11,7 +11,7 @@ public static partial class GameManager
     public static void LoadDataSave()
     {
         dataSaveDict ??= new Dictionary<string, DataSaveModule>(StringComparer.Ordinal);
-        var engine = Engine.Current;
+        var engine = GameRun.Current.Engine;
         var text = engine.Preferences.GetString(currentGameName, string.Empty);
         if (text.Length == 0)
         {
@@ -38,7 +38,7 @@ public static partial class GameManager
     /// <summary>Writes the current game's record to the store and flushes it.</summary>
     public static void SaveData()
     {
-        var engine = Engine.Current;
+        var engine = GameRun.Current.Engine;
         if (dataSaveDict is null || !dataSaveDict.TryGetValue(currentGameName, out var record))
         {
             engine.Log.Error($"GameManager.SaveData: '{currentGameName}' has no progress record.");

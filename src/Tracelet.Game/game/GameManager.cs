@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
@@ -11,33 +10,31 @@ namespace Tracelet.Game;
 /// </summary>
 public static partial class GameManager
 {
+    // Per thread, and set to their starting values when a run begins (GameRun.Begin).
+    [ThreadStatic]
     public static int currentGameColorModeID;
-    public static string currentGameName = "Tracelet";
+    [ThreadStatic]
+#pragma warning disable CS8618 // never null in a run: beginning one sets it
+    public static string currentGameName;
+#pragma warning restore CS8618
+    [ThreadStatic]
     public static Dictionary<string, GameDataModule>? GameData;
+    [ThreadStatic]
     public static GameDataModule? currentGameData;
+    [ThreadStatic]
     public static string? currentPackName;
-    public static PackType currentPackType = PackType.Beginner;
+    [ThreadStatic]
+    public static PackType currentPackType;
+    [ThreadStatic]
     public static int currentLevel;
+    [ThreadStatic]
     public static Dictionary<string, DataSaveModule>? dataSaveDict;
+    [ThreadStatic]
     public static GameTypeModule? currentGameType;
+    [ThreadStatic]
     public static LevelPackModule? currentPackModule;
-    public static GameState gameState = GameState.SELECT_GAME;
-
-    /// <summary>Puts every field back to its value at the start of a process; a newly composed scene is a new run.</summary>
-    public static void ResetRunState()
-    {
-        currentGameColorModeID = 0;
-        currentGameName = "Tracelet";
-        GameData = null;
-        currentGameData = null;
-        currentPackName = null;
-        currentPackType = PackType.Beginner;
-        currentLevel = 0;
-        dataSaveDict = null;
-        currentGameType = null;
-        currentPackModule = null;
-        gameState = GameState.SELECT_GAME;
-    }
+    [ThreadStatic]
+    public static GameState gameState;
 
     /// <summary>Makes the cache of the named game the current one; caches of other games stay.</summary>
     public static void LoadGameData(string gameName)
@@ -52,13 +49,13 @@ public static partial class GameManager
         currentGameData = data;
     }
 
-    /// <summary>The text of a level of the current game, read from the package at most once; empty when there is none.</summary>
+    /// <summary>The text of a level of the current game, read from the run's level texts at most once; empty when there is none.</summary>
     public static string LoadLevel(string packName, int level)
     {
         var data = currentGameData;
         if (data is null)
         {
-            Engine.Current.Log.Error("GameManager.LoadLevel: no game data is current; LoadGameData must run first.");
+            GameRun.Current.Engine.Log.Error("GameManager.LoadLevel: no game data is current; LoadGameData must run first.");
             return string.Empty;
         }
 
@@ -72,16 +69,13 @@ public static partial class GameManager
             return cached;
         }
 
-        var path = string.Concat("Data/", data.gameName, "/", packName, "/Level_", level.ToString(CultureInfo.InvariantCulture));
-        var resource = Engine.Current.Resources?.LoadText(path);
-        if (resource is null)
+        var text = GameRun.Current.Levels?.Load(LevelPaths.Of(data.gameName, packName, level));
+        if (text is null)
         {
             return string.Empty;
         }
 
-        var text = resource.Text;
         levels[level] = text;
-        resource.Release();
         return text;
     }
 

@@ -11,8 +11,7 @@ namespace Tracelet.Game.Menus;
 /// </summary>
 public sealed class AudioManager : Component
 {
-    public const string SoundVolumeKey = "soundVolume";
-
+    [ThreadStatic]
     public static AudioManager? instance;
 
     public Sprite? sprSoundOn;
@@ -114,7 +113,7 @@ public sealed class AudioManager : Component
         soundVolume = v;
         SetSoundStatus(v);
         SetMusicStatus(v);
-        Engine.Preferences.SetFloat(SoundVolumeKey, v);
+        Engine.Preferences.SetFloat(PreferenceKeys.SoundVolume, v);
         Engine.Preferences.Flush();
     }
 
@@ -132,7 +131,7 @@ public sealed class AudioManager : Component
             audioDic.TryAdd(entry.type, entry.clip);
         }
 
-        soundVolume = Engine.Preferences.GetFloat(SoundVolumeKey, 1f);
+        soundVolume = Engine.Preferences.GetFloat(PreferenceKeys.SoundVolume, 1f);
     }
 
     protected override void OnFirstFrame()

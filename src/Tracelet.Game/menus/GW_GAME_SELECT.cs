@@ -5,6 +5,7 @@ namespace Tracelet.Game.Menus;
 /// <summary>The game select screen: the first screen, one entry per game with its progress; and where the play screen's menu returns to.</summary>
 public sealed class GW_GAME_SELECT : Component
 {
+    [ThreadStatic]
     public static GW_GAME_SELECT? instance;
 
     public List<GameSelectButton> listGameSelectButtons = [];

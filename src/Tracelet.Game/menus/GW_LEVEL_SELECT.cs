@@ -19,6 +19,7 @@ public sealed class GW_LEVEL_SELECT : Component
     private const float GlideTime = 0.45f;
 
     public Text? tTitle;
+    [ThreadStatic]
     public static GW_LEVEL_SELECT? instance;
     public GridView? gridView;
     private readonly List<SelectLevelButton> buttons = [];

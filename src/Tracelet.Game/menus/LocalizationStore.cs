@@ -11,7 +11,8 @@ public sealed class LocalizationStore
 {
     public const string LanguageEnglish = "English";
 
-    private static LocalizationStore? current;
+    [ThreadStatic]
+    internal static LocalizationStore? current;
 
     private readonly string language;
     private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
@@ -28,16 +29,16 @@ public sealed class LocalizationStore
         Read(table, log);
     }
 
-    /// <summary>The one store, created and loaded from the packaged table on first use.</summary>
+    /// <summary>The one store of the run, created and loaded from the packaged table on first use.</summary>
     public static LocalizationStore Instance
     {
         get
         {
             if (current is null)
             {
-                var engine = Engine.HasCurrent ? Engine.Current : null;
-                var resource = engine?.Resources?.LoadText(LanguageEnglish);
-                current = new LocalizationStore(LanguageEnglish, resource?.Text, engine?.Log);
+                var engine = GameRun.Current.Engine;
+                var resource = engine.Resources?.LoadText(LanguageEnglish);
+                current = new LocalizationStore(LanguageEnglish, resource?.Text, engine.Log);
                 resource?.Release();
             }
 

@@ -13,6 +13,7 @@ namespace Tracelet.Game.Menus;
 /// </summary>
 public sealed class WindowManager : Component
 {
+    [ThreadStatic]
     public static WindowManager? instance;
 
     public List<WindowModule> listWindows = [];
@@ -34,7 +35,7 @@ public sealed class WindowManager : Component
         var manager = instance;
         if (manager is null)
         {
-            Engine.Current.Log.Error($"WindowManager.OpenWindow({name}): there is no window manager.");
+            GameRun.Current.Engine.Log.Error($"WindowManager.OpenWindow({name}): there is no window manager.");
             return;
         }
 

@@ -50,6 +50,7 @@ public sealed class GalleryScene
     /// <summary>Builds the gallery into the engine's scene; with animation, the bar and a frame counter move.</summary>
     public static GalleryScene Compose(Engine engine, bool animate = false)
     {
+        GameRun.Begin(engine);
         var gallery = new GalleryScene(engine, animate);
         gallery.Build();
         return gallery;

@@ -24,8 +24,6 @@ public sealed class GameScene
         Engine = engine;
         Data = data;
         Kit = kit;
-        GameManager.ResetRunState();
-        ObjectPool.ForgetOtherEngines(Engine);
         var startMode = options.ColorMode ?? Data.Scene.StartColorMode;
         Colors = Engine.CreateObject("Game Color Manager").AddComponent<GameColorManager>(c =>
         {
@@ -81,8 +79,8 @@ public sealed class GameScene
     public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null)
     {
         options ??= new GameSceneOptions();
-        engine.MakeCurrent();
         engine.Resources ??= GameAssembly.CreateResourceLoader();
+        GameRun.Begin(engine);
         var data = SceneData.Load(engine.Resources, engine.Log);
         return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
     }

@@ -10,6 +10,7 @@ namespace Tracelet.Game.Services;
 /// </summary>
 public sealed class AdsManager : Component
 {
+    [ThreadStatic]
     public static AdsManager? Instance;
 
     public string rewardedPlacement = string.Empty;

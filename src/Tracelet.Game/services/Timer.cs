@@ -12,6 +12,7 @@ public sealed class Timer
     public bool isLooped;
     public bool isCompleted;
     public bool usesRealTime;
+    [ThreadStatic]
     public static TimerManager? manager;
     public Action? onComplete;
     public Action<float>? onUpdate;
@@ -21,8 +22,11 @@ public sealed class Timer
     public Component? autoDestroyOwner;
     public bool hasAutoDestroyOwner;
 
-    private Timer(float duration, Action? onComplete, Action<float>? onUpdate, bool isLooped, bool usesRealTime, Component? autoDestroyOwner)
+    private readonly Engine engine;
+
+    private Timer(Engine engine, float duration, Action? onComplete, Action<float>? onUpdate, bool isLooped, bool usesRealTime, Component? autoDestroyOwner)
     {
+        this.engine = engine;
         this.duration = duration;
         this.onComplete = onComplete;
         this.onUpdate = onUpdate;
@@ -37,12 +41,12 @@ public sealed class Timer
 
     public bool isDone => isCompleted || elapsedAtCancel.HasValue || isOwnerDestroyed;
 
-    private float Now => usesRealTime ? Engine.Current.Clock.RealTimeSinceStart : Engine.Current.Clock.Time;
+    private float Now => usesRealTime ? engine.Clock.RealTimeSinceStart : engine.Clock.Time;
 
     public static Timer Register(float duration, Action? onComplete, Action<float>? onUpdate = null, bool isLooped = false, bool useRealTime = false, Component? autoDestroyOwner = null)
     {
-        var engine = Engine.Current;
-        if (!Component.Exists(manager) || manager!.Engine != engine)
+        var engine = GameRun.Current.Engine;
+        if (!Component.Exists(manager))
         {
             manager = engine.FindObjectOfType<TimerManager>();
             if (manager is null)
@@ -53,8 +57,8 @@ public sealed class Timer
             }
         }
 
-        var timer = new Timer(duration, onComplete, onUpdate, isLooped, useRealTime, autoDestroyOwner);
-        manager.RegisterTimer(timer);
+        var timer = new Timer(engine, duration, onComplete, onUpdate, isLooped, useRealTime, autoDestroyOwner);
+        manager!.RegisterTimer(timer);
         return timer;
     }
 
@@ -97,7 +101,7 @@ public sealed class Timer
             catch (Exception exception)
             {
                 // A broken progress report must not keep the timer from completing.
-                Engine.Current.Log.Exception(exception, "TimerManager/Timer.onUpdate");
+                engine.Log.Exception(exception, "TimerManager/Timer.onUpdate");
             }
 
             if (isDone)

@@ -58,6 +58,27 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
 
     public bool Blocks(Vector2 screenPoint) => ObjectAt(screenPoint) is not null;
 
+    /// <summary>
+    /// Where an interface object was laid out, in window pixels: x to the right and y down from
+    /// the window's top-left corner, as pointer positions are given; from the last layout.
+    /// </summary>
+    public Rect ScreenRectOf(SceneObject node)
+    {
+        ArgumentNullException.ThrowIfNull(node);
+        var rect = node.RectTransform?.Rect ?? throw new ArgumentException($"'{node.Name}' is not an interface object.", nameof(node));
+        var canvasScale = 1f;
+        for (var t = node.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
+            {
+                canvasScale = canvas.ScaleFactor;
+                break;
+            }
+        }
+
+        return new Rect(rect.X * canvasScale, engine.Screen.Height - (rect.YMax * canvasScale), rect.Width * canvasScale, rect.Height * canvasScale);
+    }
+
     public void Dispatch(PointerInput pointer) => this.pointer.Dispatch(pointer);
 
     /// <summary>The layout phase: lays out, lets scroll views move, and lays out again if one did.</summary>

@@ -15,9 +15,6 @@ namespace Tracelet.Platform.Scene;
 /// </summary>
 public sealed partial class Engine
 {
-    [ThreadStatic]
-    private static Engine? current;
-
     private readonly List<SceneObject> roots = [];
     private readonly List<Component> frameComponents = [];
     private readonly List<Component> pendingFrameComponents = [];
@@ -42,16 +39,7 @@ public sealed partial class Engine
         Resources = settings.Resources;
         Preferences = settings.Preferences ?? PreferenceStore.InMemory(Log);
         SceneName = "Main";
-        current = this;
     }
-
-    /// <summary>
-    /// The engine of the running game on this thread. Static game services (the object
-    /// pool, timers) reach the engine through it; a host sets it when it starts.
-    /// </summary>
-    public static Engine Current => current ?? throw new InvalidOperationException("No engine is running on this thread.");
-
-    public static bool HasCurrent => current is not null;
 
     public DebugLog Log { get; }
 
@@ -84,9 +72,6 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
-    /// <summary>Makes this the engine that static game services reach on this thread.</summary>
-    public void MakeCurrent() => current = this;
-
     /// <summary>Adds a pass that runs in the layout phase of every frame (the interface layout).</summary>
     public void AddLayoutPhase(IFramePhase phase) => layoutPhases.Add(phase);
 
@@ -106,7 +91,6 @@ public sealed partial class Engine
     /// </summary>
     public void RunFrame(float deltaTime, double realTimeSinceStart)
     {
-        current = this;
         Clock.BeginFrame(deltaTime, realTimeSinceStart);
         MainThread.Drain(Log);
         Pointer.DispatchEvents();

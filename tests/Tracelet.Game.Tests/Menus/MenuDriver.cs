@@ -6,19 +6,9 @@ namespace Tracelet.Game.Tests.Menus;
 /// <summary>Script verbs for the select screens: what they show, and taps on their entries where they are drawn.</summary>
 internal static class MenuDriver
 {
-    public static GameDriver StartOnGameSelect(Platform.Storage.PreferenceStore? preferences = null)
-    {
-        var game = GameDriver.Compose(preferences);
-        game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT), "the game select screen");
-        game.Settle();
-        return game;
-    }
+    public static GameDriver StartOnGameSelect(Platform.Storage.PreferenceStore? preferences = null) => GameDriver.StartOnGameSelect(preferences);
 
-    public static void Open(GameDriver game, WindowName window)
-    {
-        game.StepUntil(() => game.Windows.IsSettledOn(window), window.ToString());
-        game.Settle();
-    }
+    public static void Open(GameDriver game, WindowName window) => game.SettleOn(window);
 
     public static GameSelectButton GameCard(string gameName) =>
         GW_GAME_SELECT.instance!.listGameSelectButtons.Single(b => b.gameType?.gameName == gameName);

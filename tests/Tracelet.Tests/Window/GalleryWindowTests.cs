@@ -73,22 +73,21 @@ public sealed class GalleryWindowTests : IDisposable
     /// <summary>Where the gallery's objects are on a screen of the given size, laid out by the headless host.</summary>
     internal static Dictionary<string, Vector4> HeadlessLayout(int width, int height)
     {
-        var host = new HeadlessHost(new EngineSettings { ScreenWidth = width, ScreenHeight = height, Log = new Platform.Diagnostics.DebugLog { WritesToStandardError = false } });
+        var host = GameHost.Create(width: width, height: height);
         var gallery = GalleryScene.Compose(host.Engine);
         host.Step(2);
-        var scale = gallery.Root.GetComponent<Canvas>()!.ScaleFactor;
         var result = new Dictionary<string, Vector4>(StringComparer.Ordinal);
-        Collect(gallery.Root.RectTransform!, result, scale, height);
+        Collect(host.Engine.InterfaceSystem, gallery.Root.RectTransform!, result);
         return result;
     }
 
-    private static void Collect(RectTransform node, Dictionary<string, Vector4> result, float scale, int height)
+    private static void Collect(InterfaceSystem layout, RectTransform node, Dictionary<string, Vector4> result)
     {
-        var r = node.Rect;
-        result.TryAdd(node.SceneObject.Name, new Vector4(r.X * scale, height - (r.YMax * scale), r.Width * scale, r.Height * scale));
+        var r = layout.ScreenRectOf(node.SceneObject);
+        result.TryAdd(node.SceneObject.Name, new Vector4(r.X, r.Y, r.Width, r.Height));
         foreach (var child in node.Children)
         {
-            Collect((RectTransform)child, result, scale, height);
+            Collect(layout, (RectTransform)child, result);
         }
     }
 

@@ -1,11 +1,7 @@
 using System.Numerics;
 using Tracelet.Game;
 using Tracelet.Game.Menus;
-using Tracelet.Game.Scene;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Interface;
-using Tracelet.Platform.Scene;
 
 namespace Tracelet.Tests.Window;
 
@@ -14,42 +10,26 @@ internal static class MenuScreenProbe
 {
     public static Dictionary<string, Vector2> Of(string gameName, PackType pack, int width, int height)
     {
-        var host = new HeadlessHost(new EngineSettings { ScreenWidth = width, ScreenHeight = height, Log = new DebugLog { WritesToStandardError = false } });
-        var scene = GameScene.Compose(host.Engine);
+        var game = GameDriver.StartOnGameSelect(width: width, height: height);
         var points = new Dictionary<string, Vector2>(StringComparer.Ordinal);
-        Vector2 Centre(Component c)
-        {
-            var r = c.SceneObject.RectTransform!.Rect;
-            var scale = scene.Canvas.ScaleFactor;
-            return new Vector2(r.Center.X * scale, height - (r.Center.Y * scale));
-        }
-
-        void Settle(WindowName window)
-        {
-            host.StepUntil(() => scene.Windows.IsSettledOn(window), 600, window.ToString());
-            host.Engine.Tweens.CompleteAll();
-            host.Step();
-        }
-
-        Settle(WindowName.GW_GAME_SELECT);
         var card = GW_GAME_SELECT.instance!.listGameSelectButtons.Single(b => b.gameType?.gameName == gameName);
-        points["game"] = Centre(card);
+        points["game"] = game.PointOf(card);
         card.OnClick();
-        Settle(WindowName.GW_LEVEL_PACK);
-        var packs = host.Engine.FindObjectOfType<GW_LEVEL_PACK_SELECT>()!;
+        game.SettleOn(WindowName.GW_LEVEL_PACK);
+        var packs = GameDriver.Find<GW_LEVEL_PACK_SELECT>();
         var item = packs.listLevelPackItem.Single(i => i.levelPack?.packType == pack);
-        points["pack"] = Centre(item);
-        points["back"] = Centre(packs.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Back"));
+        points["pack"] = game.PointOf(item);
+        points["back"] = game.PointOf(packs.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Back"));
         item.GotoSelectLevel();
-        Settle(WindowName.GW_LEVEL_SELECT);
+        game.SettleOn(WindowName.GW_LEVEL_SELECT);
         foreach (var button in GW_LEVEL_SELECT.instance!.Buttons.Take(10))
         {
-            points["level " + button.level] = Centre(button);
+            points["level " + button.level] = game.PointOf(button);
         }
 
         GW_LEVEL_SELECT.instance.Buttons[0].OnClick();
-        Settle(WindowName.GW_GAME_PLAY);
-        points["play back"] = Centre(scene.Play.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Back"));
+        game.SettleOn(WindowName.GW_GAME_PLAY);
+        points["play back"] = game.PointOf(game.Play.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Back"));
         return points;
     }
 }

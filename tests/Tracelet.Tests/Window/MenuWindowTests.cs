@@ -4,7 +4,6 @@ using Tracelet.Game;
 namespace Tracelet.Tests.Window;
 
 /// <summary>A new player's road through every screen of the real window, by mouse and by keyboard, and the progress kept across a restart.</summary>
-[Collection(GameStatics.Name)]
 public sealed class MenuWindowTests : IDisposable
 {
     private const string Record = """{"beginner":[1,2],"medium":[],"expert":[],"master":[]}""";

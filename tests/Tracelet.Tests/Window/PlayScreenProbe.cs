@@ -1,10 +1,5 @@
 using System.Numerics;
-using Tracelet.Game;
-using Tracelet.Game.Scene;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Interface;
-using Tracelet.Platform.Scene;
 
 namespace Tracelet.Tests.Window;
 
@@ -31,26 +26,18 @@ internal sealed class PlayScreenProbe
 
     public static PlayScreenProbe Of(string level, int width, int height)
     {
-        var parts = level.Split('/');
-        var host = new HeadlessHost(new EngineSettings { ScreenWidth = width, ScreenHeight = height, Log = new DebugLog { WritesToStandardError = false } });
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = new LevelAddress(parts[0], Enum.Parse<PackType>(parts[1]), int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)) });
-        host.StepUntil(() => GameManager.gameState == GameState.PLAYING, 600, "the board");
-        host.Engine.Tweens.CompleteAll();
-        host.Step();
-        var board = scene.Board;
-        var cells = board.listBlocks.ToDictionary(c => c.id, c => host.Engine.MainCamera!.WorldToScreen(c.Transform.Position));
+        var game = GameDriver.Start(level, width: width, height: height);
+        var board = game.Board;
+        var cells = board.listBlocks.ToDictionary(c => c.id, c => game.CellPoint(c.id));
         var solution = board.solutionPath.Select(c => c.id).ToList();
         var boardWidth = board.BuiltWidth;
         board.ShowWinPopup();
-        host.Step(30);
-        host.Engine.Tweens.CompleteAll();
-        host.Step();
+        game.Step(30);
+        game.Settle();
         var buttons = new Dictionary<string, Vector2>(StringComparer.Ordinal);
-        var scale = scene.Canvas.ScaleFactor;
-        foreach (var button in scene.Play.SceneObject.GetComponentsInChildren<Button>())
+        foreach (var button in game.Play.SceneObject.GetComponentsInChildren<Button>())
         {
-            var r = button.SceneObject.RectTransform!.Rect;
-            buttons.TryAdd(button.SceneObject.Name, new Vector2(r.Center.X * scale, height - (r.Center.Y * scale)));
+            buttons.TryAdd(button.SceneObject.Name, game.PointOf(button));
         }
 
         return new PlayScreenProbe(solution, boardWidth, cells, buttons);

@@ -3,7 +3,6 @@ using System.Numerics;
 namespace Tracelet.Tests.Window;
 
 /// <summary>The game played in the real window, driven with xdotool as a person would.</summary>
-[Collection(GameStatics.Name)]
 public sealed class PlayWindowTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tracelet-play-").FullName;

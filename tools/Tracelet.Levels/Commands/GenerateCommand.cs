@@ -91,11 +91,10 @@ internal static class GenerateCommand
                     return 1;
                 }
 
-                var folder = $"Data/{game.Name}/{pack.Pack}";
-                packFolders.Add((folder, texts.Count));
+                packFolders.Add((LevelPaths.PackFolder(game.Name, pack.Pack), texts.Count));
                 for (var n = 1; n <= texts.Count; n++)
                 {
-                    files[string.Create(CultureInfo.InvariantCulture, $"{folder}/Level_{n}.txt")] = texts[n - 1];
+                    files[LevelPaths.Of(game.Name, pack.Pack, n) + ".txt"] = texts[n - 1];
                 }
             }
         }

@@ -97,7 +97,7 @@ internal static class StatsCommand
         var texts = new List<string?>();
         for (var n = 1; n <= pack.LevelsCount; n++)
         {
-            var text = source.Load(CatalogueValidator.LevelPath(gameName, pack.packType, n));
+            var text = source.Load(LevelPaths.Of(gameName, pack.packType, n));
             if (text is null && texts.Count > 0 && texts[^1] is null)
             {
                 break;

@@ -35,7 +35,7 @@ internal static class ValidateCommand
             output.WriteLine(fault);
         }
 
-        var levels = source.Paths.Count(p => p.StartsWith("Data/", StringComparison.Ordinal));
+        var levels = source.Paths.Count(p => p.StartsWith(LevelPaths.RootPrefix, StringComparison.Ordinal));
         output.WriteLine($"{levels} level {(levels == 1 ? "text" : "texts")} checked in {clock.Elapsed.TotalMilliseconds:F0} ms: {(faults.Count == 0 ? "no faults" : faults.Count == 1 ? "1 fault" : $"{faults.Count} faults")}");
         return faults.Count == 0 ? 0 : 1;
     }

@@ -5,18 +5,20 @@ using Tracelet.Game.Scene;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
-using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 
-namespace Tracelet.Game.Tests;
+namespace Tracelet.Game.Testing;
 
 /// <summary>
 /// The composed game in a headless host, driven like a player: press and drag at the screen
 /// points of cells, tap buttons where they are drawn, step frames.
 /// </summary>
-internal sealed class GameDriver
+public sealed class GameDriver
 {
+    private static readonly Lazy<GameTypeConfig> PackagedCatalogue = new(() =>
+        SceneData.Load(GameAssembly.CreateResourceLoader(), new DebugLog { WritesToStandardError = false }).Catalogue);
+
     private GameDriver(HeadlessHost host, MemoryLogSink log, GameScene scene, SilentAudioDevice audio)
     {
         Host = host;
@@ -35,11 +37,15 @@ internal sealed class GameDriver
 
     public SilentAudioDevice Audio { get; }
 
-    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
+    public TraceletGameplayControl Board => Scene.Board;
 
-    public GW_GAME_PLAY Play => GW_GAME_PLAY.instance!;
+    public GW_GAME_PLAY Play => Scene.Play;
 
-    public WindowManager Windows => WindowManager.instance!;
+    public WindowManager Windows => Scene.Windows;
+
+    public int SoundsPlayed => Audio.PlayCount;
+
+    public string? LastSound => Audio.LastClip?.Name;
 
     /// <summary>Composes the game and runs until the play screen shows the level, its opening animations finished.</summary>
     public static GameDriver Start(string level = "Tracelet/Beginner/1", PreferenceStore? preferences = null, int width = 1080, int height = 1920, int seed = 1, GameSceneOptions? options = null)
@@ -50,35 +56,31 @@ internal sealed class GameDriver
         return driver;
     }
 
+    /// <summary>Composes the game and runs until the game select screen has settled.</summary>
+    public static GameDriver StartOnGameSelect(PreferenceStore? preferences = null, int width = 1080, int height = 1920)
+    {
+        var driver = Compose(preferences, width, height);
+        driver.SettleOn(WindowName.GW_GAME_SELECT);
+        return driver;
+    }
+
     /// <summary>Composes the game without stepping a frame.</summary>
     public static GameDriver Compose(PreferenceStore? preferences = null, int width = 1080, int height = 1920, int seed = 1, GameSceneOptions? options = null)
     {
-        var debugLog = new DebugLog { WritesToStandardError = false };
-        var log = new MemoryLogSink();
-        debugLog.AddSink(log);
-        var host = new HeadlessHost(new EngineSettings
-        {
-            Log = debugLog,
-            Seed = seed,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            Preferences = preferences,
-        });
+        var host = GameHost.Create(out var log, seed, width, height, preferences);
         var audio = new SilentAudioDevice();
         host.Engine.Audio = audio;
         var scene = GameScene.Compose(host.Engine, options);
         return new GameDriver(host, log, scene, audio);
     }
 
-    /// <summary>The one component of a type in the scene, hidden or not.</summary>
-    public static T Find<T>()
-        where T : class => Engine.Current.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
+    /// <summary>A level of the packaged catalogue by its address ("Tracelet/Master/12"); a wrong address fails at once.</summary>
+    public static LevelAddress Address(string text) =>
+        LevelAddress.Parse(text, PackagedCatalogue.Value, out var error) ?? throw new ArgumentException(error, nameof(text));
 
-    public static LevelAddress Address(string text)
-    {
-        var parts = text.Split('/');
-        return new LevelAddress(parts[0], Enum.Parse<PackType>(parts[1]), int.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture));
-    }
+    /// <summary>The one component of a type in the scene of this thread's run, hidden or not.</summary>
+    public static T Find<T>()
+        where T : class => GameRun.Current.Engine.FindObjectOfType<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name} in the scene");
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -94,6 +96,13 @@ internal sealed class GameDriver
         Step();
     }
 
+    /// <summary>Runs until the window is the settled current one, then finishes its animations.</summary>
+    public void SettleOn(WindowName window)
+    {
+        StepUntil(() => Windows.IsSettledOn(window), window.ToString());
+        Settle();
+    }
+
     /// <summary>Replaces the text the current level is read from and rebuilds the board with it.</summary>
     public void Build(string levelText)
     {
@@ -103,6 +112,7 @@ internal sealed class GameDriver
         Settle();
     }
 
+    /// <summary>Where a cell of the board is drawn, in screen pixels.</summary>
     public Vector2 CellPoint(int id) => Engine.MainCamera!.WorldToScreen(Board.listBlocks[id].Transform.Position);
 
     /// <summary>Presses on the first cell, drags through the others one frame a cell, and releases.</summary>
@@ -135,12 +145,7 @@ internal sealed class GameDriver
     public void DragThrough(params int[] ids) => DragThrough((IEnumerable<int>)ids);
 
     /// <summary>Where a button (or any interface object) is drawn: the centre of its rectangle, in screen pixels.</summary>
-    public Vector2 PointOf(Component component)
-    {
-        var rect = component.SceneObject.RectTransform!.Rect;
-        var scale = Scene.Canvas.ScaleFactor;
-        return new Vector2(rect.Center.X * scale, Engine.Screen.Height - (rect.Center.Y * scale));
-    }
+    public Vector2 PointOf(Component component) => Engine.InterfaceSystem.ScreenRectOf(component.SceneObject).Center;
 
     /// <summary>Presses and releases at a button's place on screen, a frame apart.</summary>
     public void Tap(Component button)
@@ -163,8 +168,4 @@ internal sealed class GameDriver
 
         return [.. ids];
     }
-
-    public int SoundsPlayed => Audio.PlayCount;
-
-    public string? LastSound => Audio.LastClip?.Name;
 }

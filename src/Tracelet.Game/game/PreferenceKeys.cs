@@ -1,0 +1,17 @@
+namespace Tracelet.Game;
+
+/// <summary>The preference keys the game keeps besides one progress record per game (which is keyed by the game's name).</summary>
+public static class PreferenceKeys
+{
+    /// <summary>The hint balance.</summary>
+    public const string HintCount = "HintCount";
+
+    /// <summary>Sound and music on (above 0) or off (0).</summary>
+    public const string SoundVolume = "soundVolume";
+
+    /// <summary>1 once the review prompt has been asked for.</summary>
+    public const string Rate = "bc.rate";
+
+    /// <summary>Every key above: a game named like one would overwrite it with its progress.</summary>
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate];
+}
