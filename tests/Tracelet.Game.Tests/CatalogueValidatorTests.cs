@@ -6,7 +6,7 @@ public class CatalogueValidatorTests
     [InlineData("3,2,0,1,2,5,4")]
     [InlineData("1,1,0\n")]
     [InlineData("10,14,0,1,2,3,4,5,6,7,8,9")]
-    public void SoundLevelsPass(string text) => Assert.Null(CatalogueValidator.CheckLevel(text));
+    public void Sound_level_texts_pass_the_check(string text) => Assert.Null(CatalogueValidator.CheckLevel(text));
 
     [Theory]
     [InlineData("3,2,0,1,2,5,4,1", "field 7: cell 1 is listed twice (first at field 3)")]
@@ -16,11 +16,11 @@ public class CatalogueValidatorTests
     [InlineData("1,15,0", "field 1: height 15 is above 14")]
     [InlineData("99999999,1,0,1", "field 0: width 99999999 is above 10")]
     [InlineData("3,2,0,,1", "field 3: empty field")]
-    public void FaultyLevelsAreNamedWithTheirField(string text, string reason) =>
+    public void A_faulty_level_is_named_by_its_first_bad_field_and_why(string text, string reason) =>
         Assert.Equal(reason, CatalogueValidator.CheckLevel(text));
 
     [Fact]
-    public void CatalogueFaultsAndStrayOrMissingTextsAreEachReported()
+    public void Catalogue_faults_and_stray_or_missing_texts_are_each_reported()
     {
         var source = new MemorySource(new Dictionary<string, string>
         {
@@ -64,7 +64,7 @@ public class CatalogueValidatorTests
     [InlineData("not json")]
     [InlineData("{\"listGames\": [{\"gameName\": \"A\", \"levelPacks\": [{\"packType\": 7, \"LevelsCount\": 1}]}]}")]
     [InlineData("{\"listGames\": [{\"gameName\": \"A\", \"levelPacks\": [{\"packType\": \"Legendary\", \"LevelsCount\": 1}]}]}")]
-    public void AnUnreadableCatalogueIsOneFault(string json)
+    public void An_unreadable_catalogue_is_one_fault_on_the_catalogue(string json)
     {
         var faults = CatalogueValidator.Validate(new MemorySource(new Dictionary<string, string> { ["catalogue"] = json }));
 
@@ -73,7 +73,7 @@ public class CatalogueValidatorTests
     }
 
     [Fact]
-    public void AnEmptyCatalogueIsAFault() =>
+    public void An_empty_catalogue_is_a_fault() =>
         Assert.Contains(CatalogueValidator.Validate(new MemorySource(new Dictionary<string, string> { ["catalogue"] = "{\"listGames\": []}" })), f => f.Reason.Contains("no game", StringComparison.Ordinal));
 
     private static GameTypeModule Game(string name, params LevelPackModule[] packs) =>

@@ -9,7 +9,7 @@ public class LevelTextParserTests
     [InlineData("3,2,0,1,2,5,4\n")]
     [InlineData("3,2,0,1,2,5,4\r\n")]
     [InlineData(" 3 ,\t2,\n0,1, 2,5,4 ")]
-    public void TheExampleReadsTheSameWhateverWhiteSpaceSurroundsItsFields(string text)
+    public void The_example_reads_the_same_whatever_white_space_surrounds_its_fields(string text)
     {
         var result = LevelTextParser.Parse(text);
 
@@ -40,7 +40,7 @@ public class LevelTextParserTests
     [InlineData("3,2,0,99,,", 3, "cell id 99 is outside 0 to 5")]
     [InlineData("0,x", 0, "width 0 is below 1")]
     [InlineData("3,x", 1, "not a decimal integer")]
-    public void BrokenTextsNameTheFirstBadFieldAndWhy(string text, int field, string reason)
+    public void Broken_texts_name_the_first_bad_field_and_why(string text, int field, string reason)
     {
         var result = LevelTextParser.Parse(text);
 
@@ -50,7 +50,7 @@ public class LevelTextParserTests
     }
 
     [Fact]
-    public void AnAbsurdBoardSizeParsesWithoutAllocatingTheBoard()
+    public void An_absurd_board_size_parses_without_allocating_the_board()
     {
         var result = LevelTextParser.Parse("2147483647,2147483647,4611686014132420608");
 

@@ -7,7 +7,7 @@ public class ShippedDataTests
     private static readonly ResourceLevelTextSource Shipped = new(GameAssembly.CreateResourceLoader());
 
     [Fact]
-    public void EveryShippedLevelAndTheCatalogueValidate()
+    public void Every_shipped_level_and_the_catalogue_validate()
     {
         var faults = CatalogueValidator.Validate(Shipped);
 
@@ -15,7 +15,7 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void TheDefaultGameComesFirstAndEveryGameHasTheFourPacksInOrder()
+    public void The_default_game_comes_first_and_every_game_has_the_four_packs_in_order()
     {
         var catalogue = CatalogueReader.Read(Shipped.Load(CatalogueReader.ResourcePath)!, out var error);
 
@@ -30,7 +30,7 @@ public class ShippedDataTests
     }
 
     [Fact]
-    public void PackTypesAreStoredByName()
+    public void Pack_types_are_stored_by_name_and_the_shipped_catalogue_reads_back_to_the_same_text()
     {
         var text = Shipped.Load(CatalogueReader.ResourcePath)!;
 

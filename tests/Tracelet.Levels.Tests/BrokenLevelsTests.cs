@@ -12,7 +12,7 @@ public class BrokenLevelsTests
     });
 
     [Fact]
-    public void ValidationOfTheBrokenFolderFails() => Assert.Equal(1, Run.Value.Status);
+    public void Validating_the_broken_folder_exits_with_status_one() => Assert.Equal(1, Run.Value.Status);
 
     [Theory]
     [InlineData("Data/Broken/Beginner/Level_1: field 3: empty field")]
@@ -27,10 +27,10 @@ public class BrokenLevelsTests
     [InlineData("Data/Broken/Beginner/Level_03: not a level of the catalogue")]
     [InlineData("catalogue: game 1: gameName \"HintCount\" is a preference key")]
     [InlineData("catalogue: game 2: gameName \"Broken\" is used twice")]
-    public void EveryFaultIsNamedOnItsOwnLine(string fault) =>
+    public void Every_fault_of_the_broken_folder_is_named_once_on_its_own_line(string fault) =>
         Assert.Single(Run.Value.Lines, line => line.StartsWith(fault, StringComparison.Ordinal));
 
     [Fact]
-    public void TheSoundLevelInTheBrokenFolderIsNotReported() =>
+    public void The_sound_level_in_the_broken_folder_is_not_reported() =>
         Assert.DoesNotContain(Run.Value.Lines, line => line.StartsWith("Data/Broken/Beginner/Level_8", StringComparison.Ordinal));
 }

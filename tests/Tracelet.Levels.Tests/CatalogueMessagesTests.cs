@@ -30,7 +30,7 @@ public class CatalogueMessagesTests
     [InlineData("""{"listGames": {}}""", "line 1: listGames must be a list [...] of games, not {}")]
     [InlineData("[]", "line 1: the catalogue must be a JSON object {\"listGames\": [...]}, not []")]
     [InlineData("null", "the catalogue must be a JSON object {\"listGames\": [...]}, not null")]
-    public void ADamagedCatalogueIsDescribedInItsOwnTerms(string text, string error)
+    public void A_damaged_catalogue_is_described_by_where_it_goes_wrong_and_what_belongs_there(string text, string error)
     {
         Assert.Null(CatalogueReader.Read(text, out var reason));
         Assert.Equal(error, reason);
@@ -39,7 +39,7 @@ public class CatalogueMessagesTests
     [Theory]
     [InlineData("Beginner", PackType.Beginner)]
     [InlineData("master", PackType.Master)]
-    public void PackTypesAreStillReadByNameInAnyLetterCase(string name, PackType pack)
+    public void Pack_types_are_still_read_by_name_in_any_letter_case(string name, PackType pack)
     {
         var catalogue = CatalogueReader.Read($$"""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "{{name}}", "LevelsCount": 1}]}]}""", out var error);
 
@@ -54,7 +54,7 @@ public class CatalogueMessagesTests
     [InlineData("validate", """{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Hard", "LevelsCount": 1}]}]}""",
         "line 1, game 0 \"A\", pack 0: packType must be one of Beginner, Medium, Expert, Master, not \"Hard\"")]
     [InlineData("stats", "{\"listGames\": [", "line 1, column 16: the text ends before the JSON is complete (a quote, [ or { is not closed)")]
-    public void WithoutAReadableCatalogueTheFileIsNamedAndNothingIsChecked(string command, string? catalogue, string reason)
+    public void Without_a_readable_catalogue_the_file_is_named_and_nothing_is_checked(string command, string? catalogue, string reason)
     {
         using var data = new DataFolder(catalogue).Write("Data/A/Beginner/Level_1.txt", "1,1,0");
 
@@ -70,7 +70,7 @@ public class CatalogueMessagesTests
     [InlineData("\"A\\u001b[31m\"", "catalogue: game 0: gameName \"A\\u001B[31m\" cannot name a data folder")]
     [InlineData("\"ZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZZ\"",
         "catalogue: game 0: gameName \"ZZZZZZZZZZZZZZZZZZZZZZZZ...\" (65 characters) is too long to name a data folder (at most 64 characters)")]
-    public void AGameNameThatCannotBeAFolderIsQuotedEscapedAndShort(string name, string fault)
+    public void A_game_name_that_cannot_be_a_folder_is_quoted_escaped_and_short(string name, string fault)
     {
         using var data = new DataFolder($$"""{"listGames": [{"gameName": {{name}}, "levelPacks": [{"packType": "Beginner", "LevelsCount": 1}]}]}""");
 

@@ -12,7 +12,7 @@ public class CliTests
     [InlineData(2, "generate", "--seed", "-3")]
     [InlineData(2, "generate", "--pack", "Legendary")]
     [InlineData(2, "generate", "--game", "NoSuchGame")]
-    public void BadCommandLinesGetAMessageAndStatusTwoNotAnException(int expected, params string[] args)
+    public void Help_exits_zero_and_a_bad_command_line_exits_two_with_a_message_not_an_exception(int expected, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -34,7 +34,7 @@ public class CliTests
     [InlineData("no pack \"1\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "1")]
     [InlineData("no pack \"Beginner, Medium\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "Beginner, Medium")]
     [InlineData("no game \"corridors\" (letter case counts; did you mean \"Corridors\"?); the games are Tracelet, Corridors, OpenField", "generate", "--game", "corridors")]
-    public void BadCommandLinesSayWhatIsWrongWithThem(string message, params string[] args)
+    public void A_bad_command_line_says_on_the_error_stream_what_is_wrong_with_it(string message, params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter();
@@ -52,7 +52,7 @@ public class CliTests
     [InlineData(null, "tracelet", "no game \"tracelet\" (letter case counts; did you mean \"Tracelet\"?); the games are Tracelet, Corridors, OpenField")]
     [InlineData("""{"listGames": [{"gameName": "Alpha"}, {"gameName": "Beta"}]}""", "Tracelet", "no game \"Tracelet\"; the games are Alpha, Beta")]
     [InlineData("""{"listGames": []}""", "Tracelet", "no game \"Tracelet\": the catalogue lists no game")]
-    public void StatsOfAnUnknownGameNamesItAndTheGamesThereAre(string? catalogue, string game, string message)
+    public void Stats_of_an_unknown_game_names_it_and_the_games_there_are(string? catalogue, string game, string message)
     {
         using var data = new DataFolder(catalogue);
 
@@ -64,7 +64,7 @@ public class CliTests
     }
 
     [Fact]
-    public void ValidationOfAFolderThatIsNotThereSaysSo()
+    public void Validating_a_folder_that_is_not_there_says_so_with_status_two()
     {
         var error = new StringWriter();
 

@@ -14,7 +14,7 @@ public class LevelTextMessagesTests
     [InlineData("3,2,0\r\u0000", "field 2: not a decimal integer: \"0\\r\\u0000\"")]
     [InlineData("3,2,\u00e2\u0080\u00ae0", "field 2: not a decimal integer: \"\\u202E0\"")] // right-to-left override, in UTF-8
     [InlineData("3,2,\u00c3\u00a90", "field 2: not a decimal integer: \"\u00e90\"")] // a printable é stays as it is
-    public void BytesThatAreNotUtf8AndControlCharactersAreEscaped(string latin1, string reason)
+    public void Bytes_that_are_not_UTF8_and_control_characters_are_escaped_in_the_fault_line(string latin1, string reason)
     {
         using var data = new DataFolder(Catalogue).Write("Data/A/Beginner/Level_1.txt", Encoding.Latin1.GetBytes(latin1));
 
@@ -29,7 +29,7 @@ public class LevelTextMessagesTests
     [InlineData("", 'a', "field 0: not a decimal integer: \"aaaaaaaaaaaaaaaaaaaaaaaa...\" (100000 characters)")]
     [InlineData("3\n", 'b', "field 0: not a decimal integer: \"3\\nbbbbbbbbbbbbbbbbbbbbbb...\" (100002 characters)")]
     [InlineData("3,2,0,", '7', "field 3: integer out of range: \"777777777777777777777777...\" (100000 characters)")]
-    public void AHugeFieldIsNamedWithAShortExcerpt(string before, char run, string reason)
+    public void A_huge_field_is_quoted_by_a_short_excerpt_and_its_length(string before, char run, string reason)
     {
         using var data = new DataFolder(Catalogue).Write("Data/A/Beginner/Level_1.txt", before + new string(run, 100_000));
 
@@ -40,7 +40,7 @@ public class LevelTextMessagesTests
     }
 
     [Fact]
-    public void AStrayFileIsNamedEscaped()
+    public void A_stray_file_is_named_with_its_control_characters_escaped()
     {
         using var data = new DataFolder(Catalogue).Write("Data/A/Beginner/Level_1.txt", "1,1,0");
         data.Write("Data/A/Beginner/Level_\u001b[1m.txt", "1,1,0");

@@ -7,7 +7,7 @@ public class ReasoningRulesTests
     [Theory]
     [InlineData(3, 6, 150)] // a few walls: open areas, many choices
     [InlineData(17, 3, 400)] // many walls: passages, dead ends and cut cells everywhere
-    public void TheRulesNeverRuleOutAMoveThatLeadsToAStroke(ulong seed, int wallOneIn, int trials)
+    public void The_rules_never_rule_out_a_move_that_leads_to_a_stroke(ulong seed, int wallOneIn, int trials)
     {
         // Random small boards, every start, random strokes in progress: each move an exhaustive
         // search can finish must be one the rules allow.
@@ -65,7 +65,7 @@ public class ReasoningRulesTests
     }
 
     [Fact]
-    public void EveryDeadMoveTheAnalysisCountsLeadsToNoStrokeAndEveryOtherDoes()
+    public void Every_dead_move_the_analysis_counts_leads_to_no_stroke_and_every_other_does()
     {
         var random = new SplitMix(29);
         var player = new ReasoningPlayer();
@@ -119,7 +119,7 @@ public class ReasoningRulesTests
     }
 
     [Fact]
-    public void CellsThatMustBePassedThroughRefuteAMoveAtOnce()
+    public void Cells_that_must_be_passed_through_refute_a_move_at_once()
     {
         // 5 x 5 with walls at 6 and 7. Two tempting moves on the way leave more cells to pass
         // through next to one cell than a stroke can give it: dead ends and cut cells alone take 78
@@ -133,7 +133,7 @@ public class ReasoningRulesTests
     }
 
     [Fact]
-    public void AnalysisPastItsWorkLimitIsNotMeasured()
+    public void An_analysis_past_its_work_limit_is_not_measured()
     {
         // An 8 x 9 passage board with four traps on the way (111 positions of work in all).
         var level = Game.Board.LevelTextParser.Parse("8,9,41,49,48,56,57,65,66,58,50,42,34,26,25,24,16,8,0,1,2,10,18,19,27,35,43,51,52,53,61,69,70,71,63,55,47,46,38,30,31,23,15,14,6,5,4,12,20,21,29,37,45").Level!;

@@ -13,12 +13,12 @@ public class ShippedLevelsTests
     public static TheoryData<string> GameNames => [.. CataloguePlan.Games.Select(g => g.Name)];
 
     [Fact]
-    public void TheShippedCatalogueIsTheOneThePlanWrites() =>
+    public void The_shipped_catalogue_is_the_one_the_plan_writes() =>
         Assert.Equal(CatalogueReader.Write(GenerateCommand.BuildCatalogue()), Shipped.Load(CatalogueReader.ResourcePath));
 
     [Theory]
     [MemberData(nameof(GameNames))]
-    public void RegeneratingWithTheRecordedSeedReproducesTheShippedLevels(string gameName)
+    public void Regenerating_with_the_recorded_seed_reproduces_the_shipped_beginner_and_medium_levels(string gameName)
     {
         // Beginner and Medium take seconds; `generate --check` compares every pack.
         var index = CataloguePlan.Games.ToList().FindIndex(g => g.Name == gameName);
@@ -43,7 +43,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(GameNames))]
-    public void NoTwoLevelsOfAGameAreOneBoardTurnedOrMirrored(string gameName)
+    public void No_two_levels_of_a_game_are_one_board_turned_or_mirrored(string gameName)
     {
         var seen = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var (path, board, _) in Levels(gameName))
@@ -54,7 +54,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(GameNames))]
-    public void BoardsNeverShrinkAlongAPackAndTheFirstLevelIsTiny(string gameName)
+    public void Boards_never_shrink_along_a_pack_and_the_first_level_is_three_by_three(string gameName)
     {
         foreach (var pack in Enum.GetValues<PackType>())
         {
@@ -71,7 +71,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(GameNames))]
-    public void NoLevelIsAZigzagFillOrAStrokeOfMostlyStraightRuns(string gameName)
+    public void No_level_is_a_zigzag_fill_or_a_stroke_of_mostly_straight_runs(string gameName)
     {
         // Regeneration compares only the quick packs, so the larger ones are checked here.
         var solver = new PathSolver();
@@ -90,7 +90,7 @@ public class ShippedLevelsTests
 
     [Theory]
     [MemberData(nameof(GameNames))]
-    public void TheChallengeRisesByReasoningPackByPack(string gameName)
+    public void Every_level_scores_within_its_pack_and_the_median_score_and_share_of_traps_rise_pack_by_pack(string gameName)
     {
         var plan = CataloguePlan.Games.Single(g => g.Name == gameName);
         var levels = Levels(gameName).ToList();
@@ -122,7 +122,7 @@ public class ShippedLevelsTests
     }
 
     [Fact]
-    public void CorridorsBoardsOpenFarFewerSquaresThanTheClassicOnes()
+    public void Corridors_boards_open_under_half_as_many_two_by_two_squares_as_Tracelet_boards_in_every_pack()
     {
         foreach (var pack in Enum.GetValues<PackType>())
         {

@@ -12,7 +12,7 @@ public class SolverBoardTests
     [InlineData("3,3,1,0,2,3,4,5,6,7,8", 0)] // full 3 x 3 from an edge centre: the colours cannot alternate
     [InlineData("4,1,1,0,2,3", 0)] // a row entered in the middle cannot be filled
     [InlineData("3,3,0,1,2,6,7,8", 0)] // two pieces
-    public void SmallBoardsHaveTheirHandCountedStrokes(string text, long expected)
+    public void Small_boards_have_their_hand_counted_strokes(string text, long expected)
     {
         var board = Board.FromLevel(LevelTextParser.Parse(text).Level!);
 
@@ -22,7 +22,7 @@ public class SolverBoardTests
     [Theory]
     [InlineData(7, 5, 60)] // a few walls
     [InlineData(11, 3, 80)] // many walls: narrow passages, cut cells everywhere
-    public void PrunedCountsMatchAPlainSearchOnBoardsWithWalls(ulong seed, int wallOneIn, int trials)
+    public void Pruned_counts_match_a_plain_search_on_boards_with_walls(ulong seed, int wallOneIn, int trials)
     {
         // Random small boards with walls, every start: the pruning must never cut a real stroke.
         var random = new SplitMix(seed);
@@ -54,7 +54,7 @@ public class SolverBoardTests
     }
 
     [Fact]
-    public void TheCapAndTheNodeBudgetStopTheSearch()
+    public void The_cap_and_the_node_budget_stop_the_search()
     {
         var solver = new StrokeCounter();
         var board = Board.FullGrid(6, 6, 0, 0);
@@ -69,7 +69,7 @@ public class SolverBoardTests
     }
 
     [Fact]
-    public void FindFirstReturnsAStrokeThroughEveryOpenCell()
+    public void Find_first_returns_a_stroke_through_every_open_cell()
     {
         var board = Board.FullGrid(7, 9, 4, 2);
 

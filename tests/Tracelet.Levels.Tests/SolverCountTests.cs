@@ -11,7 +11,7 @@ public class SolverCountTests
     [InlineData(4, 552)]
     [InlineData(5, 8648)]
     [InlineData(6, 458696)]
-    public void DirectedPathsOfTheFullSquareSummedOverStartsMatchTheKnownCounts(int n, long expected)
+    public void Directed_paths_of_the_full_square_summed_over_starts_match_the_known_counts(int n, long expected)
     {
         var solver = new StrokeCounter();
         long total = 0;
@@ -35,7 +35,7 @@ public class SolverCountTests
     [InlineData(5, 824)]
     [InlineData(6, 22144)]
     [InlineData(7, 1510446)]
-    public void PathsFromACornerOfTheFullSquareMatchTheKnownCounts(int n, long expected)
+    public void Paths_from_a_corner_of_the_full_square_match_the_known_counts(int n, long expected)
     {
         var result = new StrokeCounter().Count(Board.FullGrid(n, n, 0, 0), long.MaxValue, long.MaxValue);
 

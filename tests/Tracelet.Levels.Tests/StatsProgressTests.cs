@@ -18,7 +18,7 @@ public class StatsProgressTests
         .Write("Data/A/Medium/Level_1.txt", "1,1,0");
 
     [Fact]
-    public void ALinePerPackGoesToTheErrorStream()
+    public void A_line_per_pack_goes_to_the_error_stream_and_none_to_standard_output()
     {
         using var data = Data();
 
@@ -31,7 +31,7 @@ public class StatsProgressTests
     }
 
     [Fact]
-    public void OnATerminalABarIsDrawnInPlaceAndClearedAndTheTableIsTheSame()
+    public void On_a_terminal_a_bar_is_drawn_in_place_and_cleared_and_the_table_is_the_same()
     {
         using var data = Data();
 
