@@ -30,7 +30,8 @@ internal static class Launcher
 
         log ??= new DebugLog();
         GameSceneOptions? scene = null;
-        if (!options.Gallery && !TryGameOptions(options, output, log, out scene, out var sceneError))
+        SceneData? data = null;
+        if (!options.Gallery && !TryGameOptions(options, output, log, out scene, out data, out var sceneError))
         {
             errors.WriteLine($"Tracelet: {sceneError}");
             return 2;
@@ -47,12 +48,12 @@ internal static class Launcher
 
         if (!options.Headless)
         {
-            return RunWindow(options, settings, preferences, log, scene);
+            return RunWindow(options, settings, preferences, log, scene, data);
         }
 
         log.Info("Tracelet: headless run.");
         var host = new HeadlessHost(settings);
-        Compose(host.Engine, options, scene);
+        Compose(host.Engine, options, scene, data);
 
         if (options.Frames is { } frames)
         {
@@ -71,8 +72,8 @@ internal static class Launcher
         return 0;
     }
 
-    /// <summary>The game's scene, or the art kit gallery when asked for.</summary>
-    private static void Compose(Engine engine, Options options, GameSceneOptions? scene)
+    /// <summary>The game's scene, or the art kit gallery when asked for; <paramref name="data"/> is the packaged data if it was already read.</summary>
+    private static void Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
     {
         if (options.Gallery || scene is null)
         {
@@ -80,17 +81,19 @@ internal static class Launcher
         }
         else
         {
-            GameScene.Compose(engine, scene);
+            GameScene.Compose(engine, scene, data: data);
         }
     }
 
     /// <summary>
     /// How the game starts: on the game select screen, on the level given, or in the editor.
-    /// False with a reason for a level the catalogue lacks.
+    /// False with a reason for a level the catalogue lacks. The packaged data read to check the
+    /// level comes back in <paramref name="data"/>, so the scene does not read it again.
     /// </summary>
-    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out string? error)
+    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out SceneData? data, out string? error)
     {
         scene = null;
+        data = null;
         error = null;
         if (options.Editor is { } board)
         {
@@ -113,8 +116,8 @@ internal static class Launcher
             return true;
         }
 
-        var catalogue = SceneData.Load(GameAssembly.CreateResourceLoader(), log).Catalogue;
-        var address = LevelAddress.Parse(options.Level, catalogue, out error);
+        data = SceneData.Load(GameAssembly.CreateResourceLoader(), log);
+        var address = LevelAddress.Parse(options.Level, data.Catalogue, out error);
         if (address is null)
         {
             error = "--level: " + error;
@@ -125,7 +128,7 @@ internal static class Launcher
         return true;
     }
 
-    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene)
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data)
     {
         var windowOptions = new WindowOptions
         {
@@ -140,7 +143,7 @@ internal static class Launcher
             return 1;
         }
 
-        Compose(host.Engine, options, scene);
+        Compose(host.Engine, options, scene, data);
         using var stop = StopOnInterrupt();
         host.Run(stop.Token);
         preferences.Flush();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tracelet.Game.Board;
 
 namespace Tracelet;
 
@@ -18,6 +19,9 @@ internal sealed class Options
           --size WxH           the window's size in pixels (default 540x960)
           --help               list the options
         """;
+
+    private const int MinWindowSide = 200;
+    private const int MaxWindowSide = 8192;
 
     public bool Headless { get; private set; }
 
@@ -98,9 +102,9 @@ internal sealed class Options
                     options.Level = level;
                     break;
                 case "--editor":
-                    if (!TryValue(args, ref i, out var board) || !TryParseBoard(board, out var bw, out var bh))
+                    if (!TryValue(args, ref i, out var board) || !TryParseSize(board, 1, TraceletGameplayControl.MaxSide, out var bw, out var bh))
                     {
-                        error = "--editor needs a board size from 1x1 to 40x40, as WxH (for example 5x7)";
+                        error = $"--editor needs a board size from 1x1 to {TraceletGameplayControl.MaxSide}x{TraceletGameplayControl.MaxSide}, as WxH (for example 5x7)";
                         return null;
                     }
 
@@ -116,9 +120,9 @@ internal sealed class Options
                     options.ScreenshotPath = shot;
                     break;
                 case "--size":
-                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, out var w, out var h))
+                    if (!TryValue(args, ref i, out var size) || !TryParseSize(size, MinWindowSide, MaxWindowSide, out var w, out var h))
                     {
-                        error = "--size needs a width and a height from 200 to 8192, as WxH (for example 540x960)";
+                        error = $"--size needs a width and a height from {MinWindowSide} to {MaxWindowSide}, as WxH (for example 540x960)";
                         return null;
                     }
 
@@ -146,24 +150,15 @@ internal sealed class Options
         return options;
     }
 
-    private static bool TryParseSize(string text, out int width, out int height)
+    /// <summary>Reads "WxH" (either case of x), each side a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    private static bool TryParseSize(string text, int min, int max, out int width, out int height)
     {
         width = height = 0;
         var parts = text.Split('x', 'X');
         return parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
-    }
-
-    private static bool TryParseBoard(string text, out int width, out int height)
-    {
-        width = height = 0;
-        var parts = text.Split('x', 'X');
-        return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 1 and <= 40 && height is >= 1 and <= 40;
+            && width >= min && width <= max && height >= min && height <= max;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

@@ -106,7 +106,33 @@ public sealed class LauncherTests : IDisposable
     {
         var errors = new StringWriter();
         Assert.Equal(2, Launcher.Run(args, TextWriter.Null, errors, Quiet()));
-        Assert.Contains("--editor needs", errors.ToString(), StringComparison.Ordinal);
+        Assert.Contains("--editor needs a board size from 1x1 to 40x40, as WxH (for example 5x7)", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--editor", "1x1", 1, 1)]
+    [InlineData("--editor", "40X40", 40, 40)]
+    [InlineData("--editor", "5x7", 5, 7)]
+    [InlineData("--size", "200x8192", 200, 8192)]
+    [InlineData("--size", "8192X200", 8192, 200)]
+    public void A_board_or_window_size_at_its_bounds_is_taken_as_width_by_height(string option, string size, int width, int height)
+    {
+        var options = Options.Parse([option, size], out var error);
+
+        Assert.Null(error);
+        Assert.Equal((width, height), option == "--editor" ? options!.Editor : (options!.Width, options.Height));
+    }
+
+    [Theory]
+    [InlineData("199x960")]
+    [InlineData("540x8193")]
+    [InlineData("40x40")]
+    [InlineData("540")]
+    public void A_window_size_outside_200_to_8192_pixels_a_side_is_refused(string size)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(2, Launcher.Run(["--size", size], TextWriter.Null, errors, Quiet()));
+        Assert.Contains("--size needs a width and a height from 200 to 8192, as WxH (for example 540x960)", errors.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,9 +1,7 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Tracelet.Game.Menus;
 using Tracelet.Platform.Scene;
-using Tracelet.Platform.Tweening;
 
 namespace Tracelet.Game.Board;
 
@@ -12,7 +10,7 @@ namespace Tracelet.Game.Board;
 /// editor board), fits the camera to it, shows the tutorial finger on the first level, and
 /// holds the stroke that the cells extend and take back, the win test and the hint playback.
 /// </summary>
-public sealed class TraceletGameplayControl : Component
+public sealed partial class TraceletGameplayControl : Component
 {
     /// <summary>Boards beyond this many cells a side are refused: a damaged text must not make the pool build millions of cells.</summary>
     public const int MaxSide = 40;
@@ -172,135 +170,6 @@ public sealed class TraceletGameplayControl : Component
     /// <summary>The share of the window's height the board may take between the top and bottom bars.</summary>
     public const float BoardHeightShare = 0.6f;
 
-    public void ShowTutorialFinger()
-    {
-        if (!SceneObject.Exists(finger) || solutionPath.Count == 0)
-        {
-            return;
-        }
-
-        fingerPath.Clear();
-        foreach (var cell in solutionPath)
-        {
-            fingerPath.Add(cell.Transform.Position);
-        }
-
-        finger!.SetActive(true);
-        finger.Transform.Position = fingerPath[0];
-        Engine.Tweens.Kill(finger);
-        Engine.Tweens.Play(new PathTween(finger.Transform, fingerPath, 4f)
-        {
-            Ease = Ease.Linear,
-            Delay = 0.5f,
-            Loops = -1,
-            LoopType = LoopType.Restart,
-        });
-    }
-
-    public void HideTutorialFinger()
-    {
-        if (!SceneObject.Exists(finger))
-        {
-            return;
-        }
-
-        Engine.Tweens.Kill(finger!);
-        finger!.SetActive(false);
-    }
-
-    /// <summary>The win test: when every open cell is filled, the win sequence starts.</summary>
-    public void CheckWin()
-    {
-        if (listBlocks.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var cell in listBlocks)
-        {
-            if (!cell.isWall && !cell.isFiled)
-            {
-                return;
-            }
-        }
-
-        if (finger is { ActiveSelf: true })
-        {
-            HideTutorialFinger();
-        }
-
-        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
-        GameManager.gameState = GameState.WIN;
-        AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
-        for (var k = 0; k < listBlocks.Count; k++)
-        {
-            var cell = listBlocks[k];
-            if (cell.isWall && cell.ani is { } animation)
-            {
-                animation.SetDelay(k * 0.01f);
-                animation.Restart(includeDelay: true);
-            }
-        }
-
-        Invoke(ShowWinPopup, 1.0f);
-    }
-
-    public void ShowWinPopup()
-    {
-        if (GW_GAME_PLAY.instance?.popupWin is { } popup)
-        {
-            popup.SceneObject.SetActive(true);
-        }
-    }
-
-    /// <summary>Replaces the stroke with the first hintStep × (hints used + 1) moves of the solution, then runs the win test.</summary>
-    public void Hint()
-    {
-        foreach (var cell in listBlocks)
-        {
-            if (!cell.isWall)
-            {
-                cell.isFiled = false;
-                cell.nextBlock = null;
-            }
-        }
-
-        if (isLevelEditor)
-        {
-            // An editor board has no solution; the hint only clears the stroke and what it recorded.
-            levelEditListBlockID.Clear();
-            hintsUsed++;
-            return;
-        }
-
-        if (solutionPath.Count == 0)
-        {
-            return;
-        }
-
-        solutionPath[0].isFiled = true;
-        var moves = hintStep * (hintsUsed + 1);
-        var length = solutionPath.Count;
-        for (var k = 0; k < moves; k++)
-        {
-            if (k < length - 1)
-            {
-                solutionPath[k].nextBlock = solutionPath[k + 1];
-                solutionPath[k + 1].isFiled = true;
-                currentBlock = solutionPath[k + 1];
-            }
-        }
-
-        hintsUsed++;
-        CheckWin();
-    }
-
-    /// <summary>The cell at a row and column of the current board, or none outside it.</summary>
-    public TraceletBlock? CellAt(int row, int column) =>
-        row >= 0 && column >= 0 && row < builtHeight && column < builtWidth && (row * builtWidth) + column < listBlocks.Count
-            ? listBlocks[(row * builtWidth) + column]
-            : null;
-
     public int BuiltWidth => builtWidth;
 
     public int BuiltHeight => builtHeight;
@@ -360,58 +229,11 @@ public sealed class TraceletGameplayControl : Component
         CancelDelayedCalls();
     }
 
-    protected override void OnFrame()
-    {
-        if (Engine.Pointer.ReleasedThisFrame)
-        {
-            isDraging = false;
-        }
-
-        if (isLevelEditor && levelEditListBlockID.Count > 0)
-        {
-            ComposeEditText();
-            if (Engine.Pointer.ReleasedThisFrame)
-            {
-                ReportEditText();
-            }
-        }
-
-        if (fittedScreen != Engine.Screen.Version && builtWidth > 0)
-        {
-            FitCamera(builtWidth, builtHeight); // the window was resized
-        }
-    }
-
-    /// <summary>Tells the listener the composed editor text when it differs from the one last told.</summary>
-    public void ReportEditText()
-    {
-        if (levelEditText.Length > 0 && !string.Equals(levelEditText, reportedEditText, StringComparison.Ordinal))
-        {
-            reportedEditText = levelEditText;
-            onLevelEdited?.Invoke(levelEditText);
-        }
-    }
-
     protected override void OnDestroyed()
     {
         if (instance == this)
         {
             instance = null;
-        }
-    }
-
-    private void ComposeEditText()
-    {
-        editText.Clear();
-        editText.Append(boardW.ToString(CultureInfo.InvariantCulture)).Append(',').Append(boardH.ToString(CultureInfo.InvariantCulture));
-        foreach (var id in levelEditListBlockID)
-        {
-            editText.Append(',').Append(id.ToString(CultureInfo.InvariantCulture));
-        }
-
-        if (!editText.Equals(levelEditText.AsSpan()))
-        {
-            levelEditText = editText.ToString();
         }
     }
 

@@ -76,12 +76,12 @@ public sealed class GameScene
 
     public AudioManager Audio { get; }
 
-    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null)
+    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null, SceneData? data = null)
     {
         options ??= new GameSceneOptions();
         engine.Resources ??= GameAssembly.CreateResourceLoader();
         GameRun.Begin(engine);
-        var data = SceneData.Load(engine.Resources, engine.Log);
+        data ??= SceneData.Load(engine.Resources, engine.Log);
         return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
     }
 

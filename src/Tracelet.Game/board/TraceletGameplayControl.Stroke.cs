@@ -1,0 +1,80 @@
+using Tracelet.Game.Menus;
+
+namespace Tracelet.Game.Board;
+
+/// <summary>The stroke and the win: the release check each frame, the cell under a row and column, the win test and the win popup.</summary>
+public sealed partial class TraceletGameplayControl
+{
+    /// <summary>The win test: when every open cell is filled, the win sequence starts.</summary>
+    public void CheckWin()
+    {
+        if (listBlocks.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var cell in listBlocks)
+        {
+            if (!cell.isWall && !cell.isFiled)
+            {
+                return;
+            }
+        }
+
+        if (finger is { ActiveSelf: true })
+        {
+            HideTutorialFinger();
+        }
+
+        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
+        GameManager.gameState = GameState.WIN;
+        AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
+        for (var k = 0; k < listBlocks.Count; k++)
+        {
+            var cell = listBlocks[k];
+            if (cell.isWall && cell.ani is { } animation)
+            {
+                animation.SetDelay(k * 0.01f);
+                animation.Restart(includeDelay: true);
+            }
+        }
+
+        Invoke(ShowWinPopup, 1.0f);
+    }
+
+    public void ShowWinPopup()
+    {
+        if (GW_GAME_PLAY.instance?.popupWin is { } popup)
+        {
+            popup.SceneObject.SetActive(true);
+        }
+    }
+
+    /// <summary>The cell at a row and column of the current board, or none outside it.</summary>
+    public TraceletBlock? CellAt(int row, int column) =>
+        row >= 0 && column >= 0 && row < builtHeight && column < builtWidth && (row * builtWidth) + column < listBlocks.Count
+            ? listBlocks[(row * builtWidth) + column]
+            : null;
+
+    protected override void OnFrame()
+    {
+        if (Engine.Pointer.ReleasedThisFrame)
+        {
+            isDraging = false;
+        }
+
+        if (isLevelEditor && levelEditListBlockID.Count > 0)
+        {
+            ComposeEditText();
+            if (Engine.Pointer.ReleasedThisFrame)
+            {
+                ReportEditText();
+            }
+        }
+
+        if (fittedScreen != Engine.Screen.Version && builtWidth > 0)
+        {
+            FitCamera(builtWidth, builtHeight); // the window was resized
+        }
+    }
+}
