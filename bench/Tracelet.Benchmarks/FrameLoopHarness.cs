@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
@@ -41,18 +41,11 @@ internal static class FrameLoopHarness
             engine.Tweens.Play(new PathTween(moved.Transform, path, 1f + (i % 5)) { Loops = -1, Delay = 0.01f * i });
         }
 
-        host.Step(Warmup);
-        var gcBefore = GC.CollectionCount(0);
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        host.Step(Measured);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var collections = GC.CollectionCount(0) - gcBefore;
+        var frames = Steady.Measure(() => host.Step(), Warmup, Measured);
 
-        Console.WriteLine($"frames: {Measured}, bytes allocated in all: {bytes}, gen0 collections: {collections}, routines: {engine.Routines.Count}, tweens: {engine.Tweens.PlayingCount}");
-        Console.WriteLine($"ns_per_frame: {elapsed.TotalNanoseconds / Measured:F0} ns");
-        Console.WriteLine($"bytes_per_frame: {bytes / Measured} B");
+        Console.WriteLine($"frames: {Measured}, bytes allocated in all: {frames.Bytes}, gen0 collections: {frames.Collections}, routines: {engine.Routines.Count}, tweens: {engine.Tweens.PlayingCount}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
         return 0;
     }
 

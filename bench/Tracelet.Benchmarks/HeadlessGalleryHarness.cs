@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tracelet.Game.Scene;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Hosting;
-using Tracelet.Platform.Scene;
+using Tracelet.Game.Testing;
 
 namespace Tracelet.Benchmarks;
 
@@ -19,20 +16,14 @@ internal static class HeadlessGalleryHarness
 
     public static int Run(string[] args)
     {
-        var host = new HeadlessHost(new EngineSettings { Log = new DebugLog { WritesToStandardError = false }, ScreenWidth = 540, ScreenHeight = 960 });
+        var host = GameHost.Create(width: 540, height: 960);
         GalleryScene.Compose(host.Engine, animate: true);
         host.PointerMove(160, 712);
-        host.Step(Warmup);
+        var frames = Steady.Measure(() => host.Step(), Warmup, Measured);
 
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        host.Step(Measured);
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-
-        Console.WriteLine($"frames: {Measured}, draw items in the last: {host.LastFrame.Count}, bytes allocated in all: {bytes}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {elapsed.TotalNanoseconds / Measured:F0} ns"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {bytes / (double)Measured:F0} B"));
+        Console.WriteLine($"frames: {Measured}, draw items in the last: {host.LastFrame.Count}, bytes allocated in all: {frames.Bytes}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
         return 0;
     }
 }

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Tracelet.Game;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
+using Tracelet.Game.Testing;
 using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
@@ -23,40 +22,22 @@ internal static class MenusHarness
 
     public static int Run(string[] args)
     {
-        var host = new HeadlessHost(new EngineSettings { Log = new DebugLog { WritesToStandardError = false }, ScreenWidth = 1080, ScreenHeight = 1920 });
-        var scene = GameScene.Compose(host.Engine);
-        host.StepUntil(() => scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT), 600, "the game select screen");
-        var root = OpenLongPack(host);
+        var game = GameDriver.StartOnGameSelect();
+        var host = game.Host;
+        var root = OpenLongPack(host.Engine, () => host.Step());
         var screen = GW_LEVEL_SELECT.instance!;
 
         // Showing: the window's root goes off and on, which rebuilds the grid as every showing does.
-        for (var i = 0; i < 300; i++)
-        {
-            root.SetActive(false);
-            root.SetActive(true);
-        }
-
-        var times = new List<double>(200); // sized first, so the record itself allocates nothing while measured
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
-        {
-            root.SetActive(false);
-            var start = Stopwatch.GetTimestamp();
-            root.SetActive(true);
-            times.Add(Stopwatch.GetElapsedTime(start).TotalMicroseconds);
-        }
-
-        var showBytes = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / 200.0;
-        times.Sort();
+        var (show, showBytes) = Steady.MedianOfEach(() => root.SetActive(true), 300, 200, untimedBefore: () => root.SetActive(false));
         Console.WriteLine($"buttons shown: {screen.Buttons.Count}");
 
         // Scrolling: the pointer drags the grid up and down, every frame, with the draw list built.
         host.StepSeconds(3f);
-        var grid = screen.gridView!.SceneObject.RectTransform!.Rect;
-        var scale = scene.Canvas.ScaleFactor;
-        var x = grid.Center.X * scale;
-        var top = 1920 - ((grid.YMax - 200f) * scale);
-        var bottom = 1920 - ((grid.Y + 200f) * scale);
+        var grid = host.Engine.InterfaceSystem.ScreenRectOf(screen.gridView!.SceneObject);
+        var inset = 200f * game.Scene.Canvas.ScaleFactor;
+        var x = grid.Center.X;
+        var top = grid.Y + inset;
+        var bottom = grid.YMax - inset;
         host.PointerDown(x, bottom);
         host.Step();
         var step = 0;
@@ -68,31 +49,15 @@ internal static class MenusHarness
             host.Step();
         }
 
-        for (var i = 0; i < 2_000; i++)
-        {
-            Frame();
-        }
-
-        const int measured = 10_000;
-        var frameBytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var frameStart = Stopwatch.GetTimestamp();
-        for (var i = 0; i < measured; i++)
-        {
-            Frame();
-        }
-
-        var frameTime = Stopwatch.GetElapsedTime(frameStart).TotalNanoseconds / measured;
-        var frameBytes = (GC.GetAllocatedBytesForCurrentThread() - frameBytesBefore) / (double)measured;
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_us: {times[times.Count / 2]:F1} us"));
+        var frames = Steady.Measure(Frame, 2_000, 10_000);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_us: {show:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_bytes: {showBytes:F0} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frameTime:F0} ns"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frameBytes:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
         return InWindow();
     }
 
     /// <summary>Opens the level select screen on a pack of 150 levels and waits until it is shown; its root.</summary>
-    private static SceneObject OpenLongPack(Platform.Hosting.HeadlessHost host) => OpenLongPack(host.Engine, () => host.Step());
-
     private static SceneObject OpenLongPack(Engine engine, Action step)
     {
         GameManager.currentGameType = GameManager.GetGameConfigByName("Tracelet");
@@ -136,8 +101,8 @@ internal static class MenusHarness
 
         var layout = scene.Data.Layout.Menu;
         var scale = scene.Canvas.ScaleFactor;
-        var rect = GW_LEVEL_SELECT.instance!.gridView!.SceneObject.RectTransform!.Rect;
-        var view = new Vector4(rect.X * scale, 960 - (rect.YMax * scale), rect.Width * scale, rect.Height * scale);
+        var rect = host.Engine.InterfaceSystem.ScreenRectOf(GW_LEVEL_SELECT.instance!.gridView!.SceneObject);
+        var view = new Vector4(rect.X, rect.Y, rect.Width, rect.Height);
         var columns = GW_LEVEL_SELECT.instance.gridView.Columns;
         using var plain = new NaiveGridLoop(host.LastFrame, view, Levels, columns, layout.CellSize * scale, (layout.CellSize + layout.CellSpacing) * scale, layout.LevelNumberSize * scale, BenchWindow.FontPath());
         for (var i = 0; i < 60; i++)

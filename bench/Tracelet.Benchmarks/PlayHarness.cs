@@ -1,13 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
-using Tracelet.Game;
-using Tracelet.Game.Board;
-using Tracelet.Game.Scene;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Hosting;
-using Tracelet.Platform.Rendering;
-using Tracelet.Platform.Scene;
+using Tracelet.Game.Testing;
 
 namespace Tracelet.Benchmarks;
 
@@ -26,14 +18,13 @@ internal static class PlayHarness
 
     public static int Run(string[] args)
     {
-        var host = new HeadlessHost(new EngineSettings { Log = new DebugLog { WritesToStandardError = false }, Seed = 3, ScreenWidth = 1080, ScreenHeight = 1920 });
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = Address(Level) });
-        host.StepUntil(() => GameManager.gameState == GameState.PLAYING && scene.Board.listBlocks.Count > 0, 600, "the board");
+        var game = GameDriver.Start(Level, seed: 3);
+        var host = game.Host;
         host.StepSeconds(5f); // entrance animations and the start marker's beats are over
-        var board = scene.Board;
+        var board = game.Board;
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, {board.solutionPath.Count} open cells");
 
-        var points = DragPoints(host.Engine, board, 24);
+        var points = board.solutionPath.Take(24).Select(c => game.CellPoint(c.id)).ToArray();
         var frame = host.LastFrame; // the host builds it after every frame, as the window host does
         host.PointerDown(points[0].X, points[0].Y);
         host.Step();
@@ -48,62 +39,19 @@ internal static class PlayHarness
             mostItems = Math.Max(mostItems, frame.Count);
         }
 
-        for (var i = 0; i < Warmup; i++)
-        {
-            Frame();
-        }
-
-        var gcBefore = GC.CollectionCount(0);
-        var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var start = Stopwatch.GetTimestamp();
-        for (var i = 0; i < Measured; i++)
-        {
-            Frame();
-        }
-
-        var elapsed = Stopwatch.GetElapsedTime(start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
-        var collections = GC.CollectionCount(0) - gcBefore;
+        var frames = Steady.Measure(Frame, Warmup, Measured);
         host.PointerUp();
         host.Step();
 
         // Rebuilding the same board: warm first, then timed one by one.
-        for (var i = 0; i < 30; i++)
-        {
-            board.StartNewGame();
-        }
+        var (build, buildBytes) = Steady.MedianOfEach(board.StartNewGame, 30, Builds);
 
-        var times = new List<double>(Builds);
-        var buildBytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < Builds; i++)
-        {
-            var t = Stopwatch.GetTimestamp();
-            board.StartNewGame();
-            times.Add(Stopwatch.GetElapsedTime(t).TotalMicroseconds);
-        }
-
-        var buildBytes = (GC.GetAllocatedBytesForCurrentThread() - buildBytesBefore) / (double)Builds;
-        times.Sort();
-
-        Console.WriteLine($"frames: {Measured}, draw items up to {mostItems}, bytes allocated in all: {bytes}, gen0 collections: {collections}");
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {elapsed.TotalNanoseconds / Measured:F0} ns"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {bytes / Measured} B"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build_us: {times[times.Count / 2]:F1} us"));
+        Console.WriteLine($"frames: {Measured}, draw items up to {mostItems}, bytes allocated in all: {frames.Bytes}, gen0 collections: {frames.Collections}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build_us: {build:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build_bytes: {buildBytes:F0} B"));
         return 0;
-    }
-
-    public static LevelAddress Address(string text)
-    {
-        var parts = text.Split('/');
-        return new LevelAddress(parts[0], Enum.Parse<PackType>(parts[1]), int.Parse(parts[2], CultureInfo.InvariantCulture));
-    }
-
-    /// <summary>Screen points of the first cells of the solution, in stroke order.</summary>
-    private static Vector2[] DragPoints(Engine engine, TraceletGameplayControl board, int cells)
-    {
-        var camera = engine.MainCamera!;
-        return [.. board.solutionPath.Take(cells).Select(c => camera.WorldToScreen(c.Transform.Position))];
     }
 
     private static int PingPong(int step, int length)

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tracelet.Game.Scene;
+using Tracelet.Game.Testing;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
@@ -25,7 +26,7 @@ internal static class PlayWindowHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = PlayHarness.Address("Tracelet/Master/150") });
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150") });
         var clock = host.Engine.Clock;
         while (clock.Time < 5f)
         {

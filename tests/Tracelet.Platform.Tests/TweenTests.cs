@@ -260,6 +260,44 @@ public class TweenTests
         Assert.Equal(1f, Easing.Evaluate(ease, 1f), 1e-5f);
     }
 
+    [Fact]
+    public void A_tween_tells_its_start_once_its_delay_is_over_or_when_it_is_finished_early()
+    {
+        var host = TestHost.Create();
+        var seen = new List<string>();
+        var late = host.Engine.Tweens.Play(new ValueTween(null, 0.5f, p => seen.Add($"late {p:F2}")) { Delay = 0.25f, OnStart = () => seen.Add("late starts") });
+        var early = host.Engine.Tweens.Play(new ValueTween(null, 0.5f, p => seen.Add($"early {p:F2}")) { Delay = 10f, OnStart = () => seen.Add("early starts") });
+
+        host.StepSeconds(0.2f);
+        Assert.Empty(seen);
+        host.StepSeconds(0.1f);
+        Assert.Equal("late starts", seen[0]);
+        Assert.StartsWith("late ", seen[1], StringComparison.Ordinal);
+        early.Complete();
+        Assert.Equal(["early starts", "early 1.00"], seen[^2..]);
+        host.StepSeconds(1f);
+
+        Assert.Single(seen, s => s == "late starts");
+        Assert.Equal("late 1.00", seen[^1]);
+        Assert.True(late.IsComplete && early.IsComplete);
+    }
+
+    [Fact]
+    public void A_tween_stopped_by_its_start_moves_nothing()
+    {
+        var host = TestHost.Create();
+        var moved = 0;
+        ValueTween? tween = null;
+        tween = host.Engine.Tweens.Play(new ValueTween(null, 0.5f, _ => moved++) { Delay = 0.1f, OnStart = () => tween!.Kill() });
+
+        host.StepSeconds(1f);
+        tween.Complete();
+
+        Assert.Equal(0, moved);
+        Assert.False(tween.IsComplete);
+        Assert.Equal(0, host.Engine.Tweens.PlayingCount);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.05f, $"expected {expected}, was {actual} (one frame is {Frame} s)");
 

@@ -2,6 +2,7 @@ using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Tweening;
 
 namespace Tracelet.Game.Menus;
 
@@ -27,10 +28,9 @@ public sealed class GW_LEVEL_SELECT : Component
     public Color passedColor;
     private List<int>? passedLevels;
 
+    private ValueTween? glide;
     private float glideFrom;
-    private float glideTo = -1f;
-    private float glideElapsed;
-    private double glideAt = -1.0;
+    private float glideTo;
 
     public IReadOnlyList<SelectLevelButton> Buttons => buttons;
 
@@ -123,8 +123,13 @@ public sealed class GW_LEVEL_SELECT : Component
             }
         }
 
-        glideTo = -1f;
-        glideAt = Engine.Clock.TimeAsDouble + (n * 0.01f) + GlideAfter;
+        StopGlide();
+        glide = Engine.Tweens.Play(new ValueTween(SceneObject, GlideTime, MoveGlide)
+        {
+            Ease = Ease.OutCubic,
+            Delay = (n * 0.01f) + GlideAfter,
+            OnStart = BeginGlideToFirstOpen,
+        });
         if (GetComponent<KeyboardFocus>() is { } focus && buttons.Count > 0)
         {
             // The keys start where the player is most likely to go on: the first level not passed.
@@ -136,38 +141,7 @@ public sealed class GW_LEVEL_SELECT : Component
     {
         gridView?.ClearAllContent();
         buttons.Clear();
-        glideTo = -1f;
-        glideAt = -1.0;
-    }
-
-    protected override void OnFrame()
-    {
-        if (glideAt >= 0.0 && Engine.Clock.TimeAsDouble >= glideAt)
-        {
-            glideAt = -1.0;
-            BeginGlideToFirstOpen();
-        }
-
-        if (glideTo < 0f || gridView?.Scroll is not { } view)
-        {
-            return;
-        }
-
-        // A player who drags or wheels takes over from the glide.
-        if (view.IsDragging || gridView.IsDragging)
-        {
-            glideTo = -1f;
-            return;
-        }
-
-        glideElapsed += Engine.Clock.DeltaTime;
-        var t = Math.Clamp(glideElapsed / GlideTime, 0f, 1f);
-        var eased = 1f - ((1f - t) * (1f - t) * (1f - t));
-        view.NormalizedPosition = view.NormalizedPosition with { Y = glideFrom + ((glideTo - glideFrom) * eased) };
-        if (t >= 1f)
-        {
-            glideTo = -1f;
-        }
+        StopGlide();
     }
 
     protected override void OnKeyPressed(Key key)
@@ -189,17 +163,38 @@ public sealed class GW_LEVEL_SELECT : Component
     /// <summary>Once the buttons have entered: a glide that brings the first open level's row into view, when it is not.</summary>
     private void BeginGlideToFirstOpen()
     {
-        if (gridView?.Scroll is not { } view || buttons.Count == 0)
+        var view = gridView?.Scroll;
+        var target = view is not null && buttons.Count > 0 ? gridView!.NormalizedYShowing(FirstOpenLevel() - 1) : null;
+        if (target is not { } y || MathF.Abs(y - view!.NormalizedPosition.Y) <= 0.001f)
+        {
+            StopGlide();
+            return;
+        }
+
+        glideFrom = view.NormalizedPosition.Y;
+        glideTo = y;
+    }
+
+    private void MoveGlide(float eased)
+    {
+        if (gridView?.Scroll is not { } view)
         {
             return;
         }
 
-        var target = gridView.NormalizedYShowing(FirstOpenLevel() - 1);
-        if (target is { } y && MathF.Abs(y - view.NormalizedPosition.Y) > 0.001f)
+        // A player who drags or wheels takes over from the glide.
+        if (view.IsDragging || gridView.IsDragging)
         {
-            glideFrom = view.NormalizedPosition.Y;
-            glideTo = y;
-            glideElapsed = 0f;
+            StopGlide();
+            return;
         }
+
+        view.NormalizedPosition = view.NormalizedPosition with { Y = glideFrom + ((glideTo - glideFrom) * eased) };
+    }
+
+    private void StopGlide()
+    {
+        glide?.Kill();
+        glide = null;
     }
 }

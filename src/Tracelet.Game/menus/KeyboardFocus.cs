@@ -3,6 +3,7 @@ using Tracelet.Game.Art;
 using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
 
 namespace Tracelet.Game.Menus;
 
@@ -46,7 +47,7 @@ public sealed class KeyboardFocus : Component
     private Button? focused;
     private bool ringShown;
     private Button? pressedByKey;
-    private double pressedUntil;
+    private DelayedCall? pressedLook;
 
     /// <summary>The focused button, shown or not; none until a key (or a press on one of the buttons) gives the focus.</summary>
     public Button? Focused => focused;
@@ -109,13 +110,6 @@ public sealed class KeyboardFocus : Component
             OnPointerPressed();
         }
 
-        if (pressedByKey is not null && Engine.Clock.TimeAsDouble >= pressedUntil)
-        {
-            pressedByKey.IsPressed = false;
-            pressedByKey = null;
-        }
-
-        scroll.Step(Engine.Clock.DeltaTime);
         if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy))
         {
             focused = null;
@@ -128,11 +122,7 @@ public sealed class KeyboardFocus : Component
         focused = null;
         HideRing();
         scroll.Stop();
-        if (pressedByKey is not null)
-        {
-            pressedByKey.IsPressed = false;
-            pressedByKey = null;
-        }
+        ReleasePressedLook();
     }
 
     private static bool IsOurs(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down
@@ -162,7 +152,8 @@ public sealed class KeyboardFocus : Component
 
         button.IsPressed = true;
         pressedByKey = button;
-        pressedUntil = Engine.Clock.TimeAsDouble + PressedSeconds;
+        pressedLook?.Cancel();
+        pressedLook = Invoke(ReleasePressedLook, PressedSeconds);
         button.Click();
     }
 
@@ -184,7 +175,20 @@ public sealed class KeyboardFocus : Component
         }
 
         pressedByKey = null;
+        pressedLook?.Cancel();
+        pressedLook = null;
         focused = FocusCandidates.IsFocusable(under, SceneObject) ? under : null;
+    }
+
+    private void ReleasePressedLook()
+    {
+        pressedLook?.Cancel();
+        pressedLook = null;
+        if (pressedByKey is not null)
+        {
+            pressedByKey.IsPressed = false;
+            pressedByKey = null;
+        }
     }
 
     /// <summary>The candidates that scroll with the view (all of them when there is none).</summary>

@@ -6,19 +6,18 @@ using Tracelet.Platform.Tweening;
 namespace Tracelet.Game.Menus;
 
 /// <summary>
-/// Glides a scroll view until a rectangle on its content is fully in sight, by setting its
-/// normalised position each frame and the exact goal on the last. It lets go as soon as
+/// Glides a scroll view until a rectangle on its content is fully in sight, with a tween that
+/// sets its normalised position each frame and the exact goal on the last. It lets go as soon as
 /// anything else moves the view (a drag, the wheel, a screen setting the position), which it
 /// sees as a position other than the one it set.
 /// </summary>
 internal sealed class ScrollIntoView
 {
     private ScrollView? view;
+    private ValueTween? glide;
     private Vector2 from;
     private Vector2 goal;
     private Vector2 lastSet;
-    private float elapsed;
-    private float duration;
 
     /// <summary>Starts the glide, unless the rectangle is already in sight where the content rests (or where a running glide will leave it).</summary>
     public void Show(ScrollView target, RectTransform content, Rect item, float margin, float seconds)
@@ -44,17 +43,22 @@ internal sealed class ScrollIntoView
             return;
         }
 
+        Stop();
         view = target;
         from = now;
         goal = wanted;
         lastSet = now;
-        elapsed = 0f;
-        duration = seconds;
+        glide = target.Engine.Tweens.Play(new ValueTween(target.SceneObject, seconds, Move) { Ease = Ease.OutCubic });
     }
 
-    public void Stop() => view = null;
+    public void Stop()
+    {
+        glide?.Kill();
+        glide = null;
+        view = null;
+    }
 
-    public void Step(float deltaTime)
+    private void Move(float eased)
     {
         if (view is null)
         {
@@ -63,17 +67,15 @@ internal sealed class ScrollIntoView
 
         if (!view.IsActiveAndEnabled || view.IsDragging || MovedByOthers(view))
         {
-            view = null;
+            Stop();
             return;
         }
 
-        elapsed += deltaTime;
-        var t = duration > 0f ? Math.Min(1f, elapsed / duration) : 1f;
-        view.NormalizedPosition = t >= 1f ? goal : Vector2.Lerp(from, goal, Easing.Evaluate(Ease.OutCubic, t));
+        view.NormalizedPosition = eased >= 1f ? goal : Vector2.Lerp(from, goal, eased);
         lastSet = view.NormalizedPosition;
-        if (t >= 1f)
+        if (eased >= 1f)
         {
-            view = null;
+            view = null; // there: a later glide starts from where the view then rests
         }
     }
 

@@ -12,6 +12,7 @@ public abstract class Tween
 {
     private float delayLeft;
     private int direction;
+    private bool begun;
 
     protected Tween(SceneObject? target, float duration)
     {
@@ -51,6 +52,12 @@ public abstract class Tween
     public float Progress => Duration <= 0f ? (Elapsed > 0f || IsComplete ? 1f : 0f) : Elapsed / Duration;
 
     public Action? OnComplete { get; set; }
+
+    /// <summary>
+    /// Told once a play from the start begins to move, when its delay is over (or when it is
+    /// completed before that), so what it animates towards can be decided at that moment.
+    /// </summary>
+    public Action? OnStart { get; set; }
 
     internal bool IsQueued { get; set; }
 
@@ -102,6 +109,7 @@ public abstract class Tween
         CompletedLoops = 0;
         IsComplete = false;
         delayLeft = includeDelay ? Delay : 0f;
+        begun = false;
         Apply(0f);
         direction = 1;
         Runner?.Enqueue(this);
@@ -131,6 +139,11 @@ public abstract class Tween
         }
 
         delayLeft = 0f;
+        if (!Begin())
+        {
+            return;
+        }
+
         Elapsed = Duration;
         ApplyEased(1f);
         Finish();
@@ -162,6 +175,7 @@ public abstract class Tween
         Elapsed = 0f;
         CompletedLoops = 0;
         delayLeft = Delay;
+        begun = false;
     }
 
     /// <summary>Advances by a frame's game time; returns false once the tween no longer plays.</summary>
@@ -202,6 +216,11 @@ public abstract class Tween
             delayLeft = 0f;
         }
 
+        if (!Begin())
+        {
+            return false;
+        }
+
         Elapsed += deltaTime;
         while (Elapsed >= Duration)
         {
@@ -235,6 +254,19 @@ public abstract class Tween
     {
         var t = LoopType == LoopType.Yoyo && CompletedLoops % 2 == 1 ? 1f - linear : linear;
         Apply(Easing.Evaluate(Ease, t));
+    }
+
+    /// <summary>Tells the start once per play; false when the one told stopped the tween.</summary>
+    private bool Begin()
+    {
+        if (begun)
+        {
+            return true;
+        }
+
+        begun = true;
+        OnStart?.Invoke();
+        return !IsKilled && direction != 0;
     }
 
     private void Finish()

@@ -451,7 +451,6 @@ public class KeyboardFocusTests
         var game = MenuDriver.StartOnGameSelect();
         MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
         MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Master), WindowName.GW_LEVEL_SELECT);
-        game.StepSeconds(2.5f); // every button has entered
         var ring = game.Scene.Kit.FocusRing;
 
         foreach (var (key, level) in new[] { (Key.Home, 1), (Key.Right, 2), (Key.End, 150), (Key.Up, 145), (Key.Home, 1) })

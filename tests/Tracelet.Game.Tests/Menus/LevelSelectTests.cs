@@ -83,11 +83,16 @@ public class LevelSelectTests
     [Fact]
     public void Once_the_buttons_have_entered_the_grid_glides_to_the_first_level_not_passed()
     {
-        var game = OnLevels("Tracelet", PackType.Expert, () => GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 100)));
+        var game = MenuDriver.StartOnGameSelect();
+        GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 100));
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        game.Tap(MenuDriver.PackItem(PackType.Expert).GetComponent<Platform.Interface.Button>()!);
+        game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_LEVEL_SELECT), "the level select screen");
         var grid = GW_LEVEL_SELECT.instance!.gridView!;
-        Assert.Equal(1f, grid.Scroll!.NormalizedPosition.Y);
 
-        game.StepSeconds(2.5f); // 150 buttons enter over 1.5 s, then the grid glides
+        game.StepSeconds(1.5f); // 150 buttons enter over 1.5 s; the grid waits for them
+        Assert.Equal(1f, grid.Scroll!.NormalizedPosition.Y);
+        game.Settle(); // the glide is an animation like the others
 
         Assert.True(grid.Scroll.NormalizedPosition.Y < 0.5f, $"still at {grid.Scroll.NormalizedPosition.Y}");
         Assert.Null(grid.NormalizedYShowing(100)); // level 101 is in view

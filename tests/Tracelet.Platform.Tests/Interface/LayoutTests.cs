@@ -17,6 +17,26 @@ public sealed class LayoutTests
         Assert.Equal(expected, scaler.ScaleFor(width, height), 4);
     }
 
+    /// <summary>The screen rectangle of a node is the one it is drawn in, and a tap at its centre lands on it.</summary>
+    [Theory]
+    [InlineData(540, 960, 0f)]
+    [InlineData(1080, 1920, 0f)]
+    [InlineData(1920, 1080, 1f)]
+    public void A_node_s_screen_rectangle_is_where_it_is_drawn_and_where_the_pointer_finds_it(int width, int height, float match)
+    {
+        var ui = new InterfaceFixture(width, height, match);
+        var group = ui.Box("Group", null, new(0f, 1f), new(0f, 1f), new(0f, 1f), new(120f, -300f), new(400f, 400f));
+        var button = ui.Panel("Button", group, new(60f, -40f), new(180f, 90f));
+        ui.Host.Step();
+
+        var rect = ui.Engine.InterfaceSystem.ScreenRectOf(button);
+
+        var drawn = ui.Engine.InterfaceSystem.DrawItems[0].Rect;
+        Assert.Equal((drawn.X, drawn.Y, drawn.Z, drawn.W), (rect.X, rect.Y, rect.Width, rect.Height));
+        Assert.Same(button, ui.Engine.InterfaceSystem.ObjectAt(rect.Center));
+        Assert.Null(ui.Engine.InterfaceSystem.ObjectAt(rect.Center + new Vector2(rect.Width, 0f)));
+    }
+
     /// <summary>A box pinned to the top-right corner by anchors and pivot, 100 units in from both edges.</summary>
     [Theory]
     [InlineData(540, 960)]
