@@ -140,6 +140,8 @@ public sealed class RaylibHost : IDisposable
         IsOpen = false;
     }
 
+    /// <summary>One frame: input, the engine's frame, and drawing when something changed.</summary>
+    /// <param name="screenshotPath">Where this frame's picture is saved, if anywhere.</param>
     /// <param name="screenshotOnQuit">Saved instead when the game asks to quit in this frame.</param>
     private void Frame(string? screenshotPath, string? screenshotOnQuit)
     {

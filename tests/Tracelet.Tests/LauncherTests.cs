@@ -162,7 +162,7 @@ public sealed class LauncherTests : IDisposable
         }
     }
 
-    private (int Code, MemoryLogSink Log) Run(params string[] args)
+    private static (int Code, MemoryLogSink Log) Run(params string[] args)
     {
         var log = Quiet();
         var sink = new MemoryLogSink();

@@ -33,6 +33,10 @@ internal static class Cli
                     2 bad command line (unknown command or option, missing or bad value, unknown game or pack)
         """;
 
+    /// <summary>Runs one command line; the exit code is the process's.</summary>
+    /// <param name="args">The command and its options.</param>
+    /// <param name="output">Where tables and reports go.</param>
+    /// <param name="error">Where messages and progress go.</param>
     /// <param name="errorIsTerminal">Whether <paramref name="error"/> is a terminal, which can take a progress bar.</param>
     public static int Run(string[] args, TextWriter output, TextWriter error, bool errorIsTerminal = false)
     {

@@ -9,6 +9,7 @@ namespace Tracelet.Platform.Input;
 public interface IPointerLayer
 {
     /// <summary>Handles this frame's pointer state; runs before the world's events.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "The mouse or touch pointer, not a memory address.")]
     void Dispatch(PointerInput pointer);
 
     bool Blocks(Vector2 screenPoint);

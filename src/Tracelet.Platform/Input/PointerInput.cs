@@ -60,6 +60,8 @@ public sealed class PointerInput
     public void AddLayer(IPointerLayer layer) => layers.Add(layer);
 
     /// <summary>The host's reading of the pointer for the next frame.</summary>
+    /// <param name="screenPosition">Where the pointer is, in window pixels (y down).</param>
+    /// <param name="isDown">Whether the primary button is held.</param>
     /// <param name="jump">The pointer did not travel from its last position (a touch lifted and put down elsewhere).</param>
     /// <param name="tapped">
     /// The button was pressed and released since the last frame, too quickly for the host to see it

@@ -57,6 +57,7 @@ public sealed partial class Engine
 
     public Screen Screen { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "The mouse or touch pointer, not a memory address.")]
     public PointerInput Pointer { get; }
 
     public KeyboardInput Keyboard { get; }
@@ -143,6 +144,7 @@ public sealed partial class Engine
     }
 
     /// <summary>Keeps a root object (and everything under it) when another scene is loaded.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Keeping across loads is an operation of the engine that loads the scenes.")]
     public void KeepAcrossLoads(SceneObject sceneObject)
     {
         var root = sceneObject;

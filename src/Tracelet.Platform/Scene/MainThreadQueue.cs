@@ -7,6 +7,7 @@ namespace Tracelet.Platform.Scene;
 /// The one way into the game from another thread: actions posted here run on the main
 /// thread at the start of the next frame. Actions posted while the queue drains wait a frame.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711:Identifiers should not have incorrect suffix", Justification = "It is a queue: first posted, first run.")]
 public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> queue = new();
