@@ -21,6 +21,8 @@ public sealed class GalleryScene
         Engine = engine;
         Animate = animate;
         Kit = ArtKit.Create();
+        engine.Resources ??= GameAssembly.CreateResourceLoader();
+        Layout = SceneData.ParseLayout(engine.Resources.LoadText(LayoutReader.ResourcePath)?.Text, engine.Log);
         foreach (var kind in Enum.GetValues<SoundKind>())
         {
             Sounds[kind] = SoundSynth.Create(kind);
@@ -30,6 +32,8 @@ public sealed class GalleryScene
     public Engine Engine { get; }
 
     public ArtKit Kit { get; }
+
+    public LayoutConfig Layout { get; }
 
     public Dictionary<SoundKind, AudioClip> Sounds { get; } = [];
 
@@ -62,7 +66,7 @@ public sealed class GalleryScene
         camera.OrthographicSize = 10f;
         var audio = Engine.CreateObject("Audio").AddComponent<AudioSource>();
 
-        Root = InterfaceKit.Canvas(Engine, "Gallery", match: 0f);
+        Root = InterfaceKit.Canvas(Engine, "Gallery", Layout.Canvas);
         Root.AddComponent<CanvasFit>();
         Root.AddComponent<GalleryKeys>();
         var root = Root.Transform;
@@ -130,7 +134,7 @@ public sealed class GalleryScene
         var i = 0;
         foreach (var kind in Enum.GetValues<IconKind>())
         {
-            var button = InterfaceKit.IconButton(Engine, holder.Transform, kind.ToString(), Kit.Circle, Kit.Icon(kind), colours[i++ % colours.Length]);
+            var button = InterfaceKit.IconButton(Engine, holder.Transform, kind.ToString(), Kit.Circle, Kit.Icon(kind), colours[i++ % colours.Length], 22f);
             button.Clicked += () => Play(SoundKind.PlacePipe);
         }
     }
