@@ -31,6 +31,9 @@ public static class InterfaceKit
         return o;
     }
 
+    public static SceneObject Place(Engine engine, string name, Transform parent, BoxLayout box) =>
+        Place(engine, name, parent, box.X, box.Y, box.Width, box.Height);
+
     /// <summary>Stretches an object over its parent, inset by a margin.</summary>
     public static SceneObject Fill(Engine engine, string name, Transform parent, float inset = 0f)
     {

@@ -15,4 +15,6 @@ public sealed class LayoutConfig
     public required PlayLayout Play { get; init; }
 
     public required PopupLayout Popups { get; init; }
+
+    public required GalleryLayout Gallery { get; init; }
 }

@@ -34,38 +34,41 @@ public static class LayoutReader
     public static LayoutConfig Read(string? text, out List<string> faults)
     {
         faults = [];
-        JsonObject root;
         if (text is null)
         {
             faults.Add("is missing; every layout value reads as 0");
-            root = [];
-        }
-        else
-        {
-            try
-            {
-                root = JsonNode.Parse(text, documentOptions: DocumentOptions) as JsonObject ?? throw new JsonException("it is not one JSON object");
-            }
-            catch (JsonException e)
-            {
-                faults.Add($"cannot be read ({e.Message}); every layout value reads as 0");
-                root = [];
-            }
+            return Zeros();
         }
 
-        Check(root, Options.GetTypeInfo(typeof(LayoutConfig)), string.Empty, faults);
+        try
+        {
+            var root = JsonNode.Parse(text, documentOptions: DocumentOptions) as JsonObject ?? throw new JsonException("it is not one JSON object");
+            Check(root, Options.GetTypeInfo(typeof(LayoutConfig)), string.Empty, faults);
+            return root.Deserialize<LayoutConfig>(Options)!;
+        }
+        catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
+        {
+            faults.Add($"cannot be read ({e.Message}); every layout value reads as 0");
+            return Zeros();
+        }
+    }
+
+    private static LayoutConfig Zeros()
+    {
+        var root = new JsonObject();
+        Check(root, Options.GetTypeInfo(typeof(LayoutConfig)), string.Empty, faults: null);
         return root.Deserialize<LayoutConfig>(Options)!;
     }
 
-    /// <summary>Compares one object of the file with its record, and mends it so that it reads.</summary>
-    private static void Check(JsonObject node, JsonTypeInfo record, string path, List<string> faults)
+    /// <summary>Compares one object of the file with its record, and mends it so that it reads; a record put in for a missing one is filled silently.</summary>
+    private static void Check(JsonObject node, JsonTypeInfo record, string path, List<string>? faults)
     {
         var properties = record.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
         foreach (var key in node.Select(pair => pair.Key).ToList())
         {
             if (!properties.ContainsKey(key))
             {
-                faults.Add($"has the key '{path + key}', which nothing reads; it is left out");
+                faults?.Add($"has the key '{path + key}', which nothing reads; it is left out");
                 node.Remove(key);
             }
         }
@@ -75,34 +78,43 @@ public static class LayoutReader
             var key = path + property.Name;
             var type = Options.GetTypeInfo(property.PropertyType);
             var isRecord = type.Kind == JsonTypeInfoKind.Object;
-            if (!isRecord && property.PropertyType != typeof(float))
+            var whole = property.PropertyType == typeof(int);
+            if (!isRecord && !whole && property.PropertyType != typeof(float))
             {
                 throw new NotSupportedException($"A layout value is a number or a record of them; '{key}' is a {property.PropertyType.Name}.");
             }
 
             var value = node[property.Name];
-            var readsAs = isRecord ? "each of its values reads as 0" : "it reads as 0";
-            if (!node.ContainsKey(property.Name))
+            var fault = !node.ContainsKey(property.Name) ? $"lacks the key '{key}'" : isRecord ? RecordFault(key, value) : NumberFault(key, value, whole);
+            if (fault is not null)
             {
-                faults.Add($"lacks the key '{key}'; {readsAs}");
-                value = node[property.Name] = isRecord ? new JsonObject() : 0f;
-            }
-            else if (isRecord ? value is not JsonObject : !IsNumber(value))
-            {
-                faults.Add($"gives '{key}' as {Kind(value)}, not {(isRecord ? "an object" : "a number")}; {readsAs}");
-                value = node[property.Name] = isRecord ? new JsonObject() : 0f;
+                faults?.Add(fault + (isRecord ? "; each of its values reads as 0" : "; it reads as 0"));
+                value = node[property.Name] = isRecord ? new JsonObject() : 0;
             }
 
             if (value is JsonObject child)
             {
-                Check(child, type, key + ".", faults);
+                Check(child, type, key + ".", fault is null ? faults : null);
             }
         }
     }
 
-    /// <summary>A number a float holds; one too large for it is of the wrong kind too.</summary>
-    private static bool IsNumber(JsonNode? value) =>
-        value is JsonValue number && number.GetValueKind() == JsonValueKind.Number && number.TryGetValue<float>(out var f) && float.IsFinite(f);
+    private static string? RecordFault(string key, JsonNode? value) => value is JsonObject ? null : $"gives '{key}' as {Kind(value)}, not an object";
+
+    private static string? NumberFault(string key, JsonNode? value, bool whole)
+    {
+        if (value is not JsonValue number || number.GetValueKind() != JsonValueKind.Number)
+        {
+            return $"gives '{key}' as {Kind(value)}, not a number";
+        }
+
+        if (whole)
+        {
+            return number.TryGetValue<int>(out _) ? null : $"gives '{key}' as {number.ToJsonString()}, not a whole number";
+        }
+
+        return number.TryGetValue<float>(out var f) && float.IsFinite(f) ? null : $"gives '{key}' a number too large to hold";
+    }
 
     private static string Kind(JsonNode? value) => value?.GetValueKind() switch
     {
@@ -110,7 +122,6 @@ public static class LayoutReader
         JsonValueKind.Object => "an object",
         JsonValueKind.Array => "a list",
         JsonValueKind.String => "a text",
-        JsonValueKind.Number => "a number out of range",
         _ => "true or false",
     };
 }
