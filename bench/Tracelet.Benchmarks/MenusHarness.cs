@@ -99,12 +99,12 @@ internal static class MenusHarness
             host.Step(); // the entrance and the glide are over
         }
 
-        var layout = scene.Data.Layout.Menu;
+        var layout = scene.Data.Layout.Menu.LevelSelect;
         var scale = scene.Canvas.ScaleFactor;
         var rect = host.Engine.InterfaceSystem.ScreenRectOf(GW_LEVEL_SELECT.instance!.gridView!.SceneObject);
         var view = new Vector4(rect.X, rect.Y, rect.Width, rect.Height);
         var columns = GW_LEVEL_SELECT.instance.gridView.Columns;
-        using var plain = new NaiveGridLoop(host.LastFrame, view, Levels, columns, layout.CellSize * scale, (layout.CellSize + layout.CellSpacing) * scale, layout.LevelNumberSize * scale, BenchWindow.FontPath());
+        using var plain = new NaiveGridLoop(host.LastFrame, view, Levels, columns, layout.CellSize * scale, (layout.CellSize + layout.CellSpacing) * scale, layout.NumberSize * scale, BenchWindow.FontPath());
         for (var i = 0; i < 60; i++)
         {
             plain.Frame();

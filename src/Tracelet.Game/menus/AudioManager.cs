@@ -1,3 +1,4 @@
+using Tracelet.Game.Scene;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
@@ -155,8 +156,8 @@ public sealed class AudioManager : Component
             return;
         }
 
-        // An icon button keeps its picture on a child named Icon, over its round face.
-        var glyph = button.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == "Icon")?.SceneObject.GetComponent<Image>();
+        // An icon button keeps its picture on a child of that name, over its round face.
+        var glyph = button.Transform.Children.FirstOrDefault(c => c.SceneObject.Name == NodeNames.Icon)?.SceneObject.GetComponent<Image>();
         if ((glyph ?? button.GetComponent<Image>()) is { } image)
         {
             image.Sprite = icon;

@@ -5,6 +5,8 @@ namespace Tracelet.Game.Scene;
 /// <summary>Keeps the gallery moving (the bar fills, a frame counter counts) so a benchmark sees changing frames.</summary>
 public sealed class GalleryAnimator : Component
 {
+    private const float CycleSeconds = 3f;
+
     public GalleryScene? Gallery { get; set; }
 
     protected override void OnFrame()
@@ -14,7 +16,7 @@ public sealed class GalleryAnimator : Component
             return;
         }
 
-        var t = Engine.Clock.Time % 3f / 3f;
+        var t = Engine.Clock.Time % CycleSeconds / CycleSeconds;
         var fill = Gallery.ProgressFill.SceneObject.RectTransform!;
         fill.AnchorMax = new System.Numerics.Vector2(t, 1f);
         Gallery.ProgressLabel.SetNumber((long)(t * 100f), null, "%");

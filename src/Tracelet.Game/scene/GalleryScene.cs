@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Tracelet.Game.Art;
 using Tracelet.Platform.Audio;
@@ -16,11 +17,24 @@ public sealed class GalleryScene
 {
     public static readonly string[] GameNames = ["Tracelet", "Corridors", "OpenField"];
 
+    // What the gallery shows: text samples at these sizes, a bar this full, this many level buttons, every tenth marked.
+    private static readonly float[] SampleSizes = [28f, 40f, 56f, 72f];
+    private const float ShownProgress = 0.65f;
+    private const int LevelCount = 150;
+    private const int MarkedEvery = 10;
+
+    private readonly CanvasLayout canvas;
+    private readonly GalleryLayout layout;
+
     private GalleryScene(Engine engine, bool animate)
     {
         Engine = engine;
         Animate = animate;
         Kit = ArtKit.Create();
+        engine.Resources ??= GameAssembly.CreateResourceLoader();
+        var layouts = SceneData.ParseLayout(engine.Resources.LoadText(LayoutReader.ResourcePath)?.Text, engine.Log);
+        canvas = layouts.Canvas;
+        layout = layouts.Gallery;
         foreach (var kind in Enum.GetValues<SoundKind>())
         {
             Sounds[kind] = SoundSynth.Create(kind);
@@ -63,7 +77,7 @@ public sealed class GalleryScene
         camera.OrthographicSize = 10f;
         var audio = Engine.CreateObject("Audio").AddComponent<AudioSource>();
 
-        Root = InterfaceKit.Canvas(Engine, "Gallery", match: 0f);
+        Root = InterfaceKit.Canvas(Engine, "Gallery", canvas);
         Root.AddComponent<CanvasFit>();
         Root.AddComponent<GalleryKeys>();
         var root = Root.Transform;
@@ -82,12 +96,12 @@ public sealed class GalleryScene
 
     private void Header(Transform root)
     {
-        var logo = InterfaceKit.Place(Engine, "Logo", root, -400f, 50f, 140f, 140f);
+        var logo = InterfaceKit.Place(Engine, "Logo", root, layout.Logo);
         InterfaceKit.Image(logo, Kit.Logo(GameNames[0]), Color.White);
-        var title = InterfaceKit.Place(Engine, "Title", root, 90f, 52f, 800f, 90f);
-        InterfaceKit.Label(Engine, title.Transform, "Tracelet", 80f, Palette.Ink, Alignment.Left);
-        var subtitle = InterfaceKit.Place(Engine, "Subtitle", root, 90f, 140f, 800f, 50f);
-        FrameLabel = InterfaceKit.Label(Engine, subtitle.Transform, "Art kit gallery", 38f, Palette.MutedInk, Alignment.Left);
+        var title = InterfaceKit.Place(Engine, "Title", root, layout.Title);
+        InterfaceKit.Label(Engine, title.Transform, "Tracelet", layout.TitleSize, Palette.Ink, Alignment.Left);
+        var subtitle = InterfaceKit.Place(Engine, "Subtitle", root, layout.Subtitle);
+        FrameLabel = InterfaceKit.Label(Engine, subtitle.Transform, "Art kit gallery", layout.SubtitleSize, Palette.MutedInk, Alignment.Left);
     }
 
     public Text FrameLabel { get; private set; } = null!;
@@ -96,22 +110,22 @@ public sealed class GalleryScene
     {
         for (var i = 0; i < GameNames.Length; i++)
         {
-            var x = (i - 1) * 320f;
-            var logo = InterfaceKit.Place(Engine, "Logo " + GameNames[i], root, x, 230f, 150f, 150f);
+            var x = (i - 1) * layout.LogosGap;
+            var logo = InterfaceKit.Place(Engine, "Logo " + GameNames[i], root, x, layout.LogosY, layout.LogosSize, layout.LogosSize);
             InterfaceKit.Image(logo, Kit.Logo(GameNames[i]), Color.White);
-            var name = InterfaceKit.Place(Engine, "Name " + GameNames[i], root, x, 385f, 300f, 44f);
-            InterfaceKit.Label(Engine, name.Transform, GameNames[i], 34f, Palette.Ink);
+            var name = InterfaceKit.Place(Engine, "Name " + GameNames[i], root, x, layout.LogoNamesY, layout.LogoNameWidth, layout.LogoNameHeight);
+            InterfaceKit.Label(Engine, name.Transform, GameNames[i], layout.LogoNameSize, Palette.Ink);
         }
     }
 
     private Transform Card(Transform root, string name, float yFromTop, float height)
     {
-        var card = InterfaceKit.Place(Engine, name, root, 0f, yFromTop, 1000f, height);
+        var card = InterfaceKit.Place(Engine, name, root, 0f, yFromTop, layout.CardWidth, height);
         InterfaceKit.Image(card, Kit.Panel, Palette.Card, ImageType.Sliced).RaycastTarget = false;
         return card.Transform;
     }
 
-    private static GridLayoutGroup Grid(SceneObject o, float cell, float spacing, int columns = 7)
+    private static GridLayoutGroup Grid(SceneObject o, float cell, float spacing, int columns)
     {
         var grid = o.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(cell);
@@ -124,23 +138,23 @@ public sealed class GalleryScene
 
     private void Icons(Transform root)
     {
-        var card = Card(root, "Icons", 450f, 290f);
-        var holder = InterfaceKit.Fill(Engine, "Grid", card, 20f);
-        Grid(holder, 100f, 16f, columns: 8);
+        var card = Card(root, "Icons", layout.IconsY, layout.IconsHeight);
+        var holder = InterfaceKit.Fill(Engine, "Grid", card, layout.CardPadding);
+        Grid(holder, layout.IconCell, layout.IconSpacing, layout.IconColumns);
         Color[] colours = [Palette.Teal, Palette.Coral, Palette.Lavender, Palette.Sun];
         var i = 0;
         foreach (var kind in Enum.GetValues<IconKind>())
         {
-            var button = InterfaceKit.IconButton(Engine, holder.Transform, kind.ToString(), Kit.Circle, Kit.Icon(kind), colours[i++ % colours.Length]);
+            var button = InterfaceKit.IconButton(Engine, holder.Transform, kind.ToString(), Kit.Circle, Kit.Icon(kind), colours[i++ % colours.Length], layout.IconInset);
             button.Clicked += () => Play(SoundKind.PlacePipe);
         }
     }
 
     private void Tiles(Transform root)
     {
-        var card = Card(root, "Tiles", 760f, 290f);
-        var holder = InterfaceKit.Fill(Engine, "Grid", card, 20f);
-        Grid(holder, 110f, 22f);
+        var card = Card(root, "Tiles", layout.TilesY, layout.TilesHeight);
+        var holder = InterfaceKit.Fill(Engine, "Grid", card, layout.CardPadding);
+        Grid(holder, layout.TileCell, layout.TileSpacing, layout.TileColumns);
         foreach (var wall in Kit.Walls)
         {
             InterfaceKit.Image(Engine.CreateInterfaceObject(wall.Name, holder.Transform), wall, Color.White);
@@ -152,51 +166,50 @@ public sealed class GalleryScene
 
     private void TextsAndBar(Transform root)
     {
-        var card = Card(root, "Texts", 1070f, 270f);
-        float[] sizes = [28f, 40f, 56f, 72f];
-        var x = 40f;
-        foreach (var size in sizes)
+        var card = Card(root, "Texts", layout.TextsY, layout.TextsHeight);
+        var x = layout.SampleX;
+        foreach (var size in SampleSizes)
         {
             var o = InterfaceKit.Place(Engine, "Text " + size, card, 0f, 0f, 0f, 0f);
             var rect = o.RectTransform!;
             rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0f, 1f);
-            rect.AnchoredPosition = new Vector2(x, -30f);
-            rect.SizeDelta = new Vector2(size * 2.6f, 110f);
+            rect.AnchoredPosition = new Vector2(x, -layout.SampleY);
+            rect.SizeDelta = new Vector2(size * layout.SampleWidth, layout.SampleHeight);
             InterfaceKit.Label(Engine, o.Transform, "Aa", size, Palette.Ink, Alignment.Bottom);
-            x += (size * 2.6f) + 20f;
+            x += (size * layout.SampleWidth) + layout.SampleGap;
         }
 
-        var finger = InterfaceKit.Place(Engine, "Finger", card, 380f, 20f, 110f, 137f);
+        var finger = InterfaceKit.Place(Engine, "Finger", card, layout.Finger);
         InterfaceKit.Image(finger, Kit.Finger, Color.White).PreserveAspect = true;
 
-        var track = InterfaceKit.Place(Engine, "Progress", card, -90f, 190f, 780f, 44f);
+        var track = InterfaceKit.Place(Engine, "Progress", card, layout.Bar);
         InterfaceKit.Image(track, Kit.ProgressTrack, Palette.Mist, ImageType.Sliced);
         var fill = InterfaceKit.Fill(Engine, "Fill", track.Transform);
-        fill.RectTransform!.AnchorMax = new Vector2(0.65f, 1f);
+        fill.RectTransform!.AnchorMax = new Vector2(ShownProgress, 1f);
         ProgressFill = InterfaceKit.Image(fill, Kit.ProgressFill, Palette.Teal, ImageType.Sliced);
-        var percent = InterfaceKit.Place(Engine, "Percent", card, 400f, 180f, 160f, 64f);
-        ProgressLabel = InterfaceKit.Label(Engine, percent.Transform, "65%", 40f, Palette.Ink);
+        var percent = InterfaceKit.Place(Engine, "Percent", card, layout.Percent);
+        ProgressLabel = InterfaceKit.Label(Engine, percent.Transform, string.Create(CultureInfo.InvariantCulture, $"{ShownProgress * 100f:0}%"), layout.PercentSize, Palette.Ink);
     }
 
     public Text ProgressLabel { get; private set; } = null!;
 
     private void SoundRow(Transform root, AudioSource audio)
     {
-        var o = InterfaceKit.Place(Engine, "Play Sound", root, -220f, 1365f, 520f, 120f);
+        var o = InterfaceKit.Place(Engine, "Play Sound", root, layout.SoundButton);
         InterfaceKit.Image(o, Kit.Panel, Palette.Coral, ImageType.Sliced);
         PlayButton = o.AddComponent<Button>();
-        var icon = InterfaceKit.Place(Engine, "Icon", o.Transform, -190f, 25f, 70f, 70f);
+        var icon = InterfaceKit.Place(Engine, NodeNames.Icon, o.Transform, layout.SoundIcon);
         InterfaceKit.Image(icon, Kit.Icon(IconKind.SoundOn), Color.White).RaycastTarget = false;
-        var label = InterfaceKit.Place(Engine, "Caption", o.Transform, 40f, 0f, 380f, 120f);
-        InterfaceKit.Label(Engine, label.Transform, "Play a sound", 46f, Color.White);
+        var label = InterfaceKit.Place(Engine, "Caption", o.Transform, layout.SoundCaption);
+        InterfaceKit.Label(Engine, label.Transform, "Play a sound", layout.SoundCaptionSize, Color.White);
         PlayButton.Clicked += () =>
         {
             Play(SoundKind.LevelSuccess);
             PlayCount.SetNumber(Plays, "played ", Plays == 1 ? " time" : " times");
         };
 
-        var count = InterfaceKit.Place(Engine, "Play Count", root, 280f, 1365f, 420f, 120f);
-        PlayCount = InterfaceKit.Label(Engine, count.Transform, "played 0 times", 40f, Palette.MutedInk, Alignment.Left);
+        var count = InterfaceKit.Place(Engine, "Play Count", root, layout.SoundCount);
+        PlayCount = InterfaceKit.Label(Engine, count.Transform, "played 0 times", layout.SoundCountSize, Palette.MutedInk, Alignment.Left);
         this.audio = audio;
     }
 
@@ -204,9 +217,9 @@ public sealed class GalleryScene
 
     private void NumberGrid(Transform root, AudioSource source)
     {
-        var frame = InterfaceKit.Place(Engine, "Levels", root, 0f, 1510f, 1000f, 380f);
+        var frame = InterfaceKit.Place(Engine, "Levels", root, layout.Levels);
         InterfaceKit.Image(frame, Kit.Panel, Palette.Mist, ImageType.Sliced).RaycastTarget = false;
-        var viewObject = InterfaceKit.Fill(Engine, "Scroll", frame.Transform, 16f);
+        var viewObject = InterfaceKit.Fill(Engine, "Scroll", frame.Transform, layout.LevelsInset);
         InterfaceKit.Image(viewObject, null, Color.White.WithAlpha(0f));
         viewObject.AddComponent<Mask>();
         Scroll = viewObject.AddComponent<ScrollView>();
@@ -222,20 +235,20 @@ public sealed class GalleryScene
         rect.Pivot = new Vector2(0.5f, 1f);
         rect.SizeDelta = new Vector2(0f, 0f);
         var grid = content.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(130f);
-        grid.Spacing = new Vector2(24f);
-        grid.Padding = new Padding(0f, 0f, 18f, 18f);
+        grid.CellSize = new Vector2(layout.LevelCell);
+        grid.Spacing = new Vector2(layout.LevelSpacing);
+        grid.Padding = new Padding(0f, 0f, layout.LevelPadding, layout.LevelPadding);
         grid.ChildAlignment = Alignment.Top;
         var fitter = content.AddComponent<ContentSizeFitter>();
         fitter.VerticalFit = FitMode.MinSize;
         Scroll.Content = rect;
 
-        for (var n = 1; n <= 150; n++)
+        for (var n = 1; n <= LevelCount; n++)
         {
             var item = Engine.CreateInterfaceObject("Level " + n, content.Transform);
-            InterfaceKit.Image(item, Kit.Panel, n % 10 == 0 ? Palette.Sun : Palette.Card, ImageType.Sliced).PixelsPerUnitMultiplier = 1.4f;
+            InterfaceKit.Image(item, Kit.Panel, n % MarkedEvery == 0 ? Palette.Sun : Palette.Card, ImageType.Sliced).PixelsPerUnitMultiplier = layout.LevelCornerScale;
             var button = item.AddComponent<Button>();
-            InterfaceKit.Label(Engine, item.Transform, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 48f, Palette.Ink);
+            InterfaceKit.Label(Engine, item.Transform, n.ToString(CultureInfo.InvariantCulture), layout.LevelTextSize, Palette.Ink);
             button.Clicked += () => source.PlayOneShot(Sounds[SoundKind.LevelStart]);
         }
     }

@@ -46,10 +46,10 @@ public sealed class GameScene
         Audio = BuildAudio();
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>();
 
-        var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", match: 0f);
+        var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", Data.Layout.Canvas);
         Canvas = canvasObject.GetComponent<Canvas>()!;
         Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
-        Play = BuildWindows(canvasObject, options);
+        (Play, Board) = BuildWindows(canvasObject, options);
     }
 
     public Engine Engine { get; }
@@ -70,7 +70,7 @@ public sealed class GameScene
 
     public GW_GAME_PLAY Play { get; }
 
-    public TraceletGameplayControl Board => TraceletGameplayControl.instance!;
+    public TraceletGameplayControl Board { get; }
 
     public AdsManager Ads { get; }
 
@@ -86,33 +86,38 @@ public sealed class GameScene
     }
 
     /// <summary>The four windows (the select screens before the play screen, which holds the board), the menus' footer and the windows' animations.</summary>
-    private GW_GAME_PLAY BuildWindows(SceneObject canvasObject, GameSceneOptions options)
+    private (GW_GAME_PLAY Play, TraceletGameplayControl Board) BuildWindows(SceneObject canvasObject, GameSceneOptions options)
     {
-        var ui = new Ui(Engine, Kit);
+        var ui = new Ui(Engine, Kit, Data.Layout.Buttons);
         var menus = new MenuParts(ui, Data.Layout.Menu);
-        var gameSelect = WindowRoot(ui, canvasObject, WindowName.GW_GAME_SELECT);
-        new GameSelectBuilder(menus).Build(gameSelect, Definition);
-        var packSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_PACK);
-        new PackSelectBuilder(menus).Build(packSelect);
-        var levelSelect = WindowRoot(ui, canvasObject, WindowName.GW_LEVEL_SELECT);
-        new LevelSelectBuilder(menus).Build(levelSelect);
-        var play = WindowRoot(ui, canvasObject, WindowName.GW_GAME_PLAY);
+        var windows = new List<(WindowName Name, SceneObject Root)>();
+        SceneObject Window(WindowName name)
+        {
+            var root = WindowRoot(ui, canvasObject, name);
+            windows.Add((name, root));
+            return root;
+        }
+
+        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition);
+        new PackSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_PACK));
+        new LevelSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_SELECT));
+        var play = Window(WindowName.GW_GAME_PLAY);
 
         // The strip at the foot of the menus; the play screen hides it.
         var footer = ui.Block(ui.Node(canvasObject.Transform, "Bottom Background").BandAtBottom(Data.Layout.Menu.FooterHeight), Kind.BOTTOM_BAR);
         footer.RaycastTarget = false;
-        var screen = new PlayScreenBuilder(ui, Data).Build(play, footer, options);
+        var built = new PlayScreenBuilder(ui, Data).Build(play, footer, options);
 
-        foreach (var root in new[] { gameSelect, packSelect, levelSelect, play })
+        // Animations last, once every object they name exists.
+        foreach (var (name, root) in windows)
         {
-            var name = Windows.listWindows.Find(w => w.obj == root)!.name;
             if (Data.Scene.Windows.Find(w => w.Name == name) is { } config)
             {
                 WindowAnimations.AddTransitions(root, config.Animations, Engine.Log);
             }
         }
 
-        return screen;
+        return built;
     }
 
     private SceneObject WindowRoot(Ui ui, SceneObject canvas, WindowName name)

@@ -21,7 +21,9 @@ internal sealed class GameSelectBuilder
 
     private Ui Ui => parts.Ui;
 
-    private MenuLayout Layout => parts.Layout;
+    private MenuLayout Menu => parts.Layout;
+
+    private GameSelectLayout Layout => parts.Layout.GameSelect;
 
     public GW_GAME_SELECT Build(SceneObject root, GameDefine definition)
     {
@@ -36,12 +38,12 @@ internal sealed class GameSelectBuilder
         }
 
         var screen = root.AddComponent<GW_GAME_SELECT>(s => s.listGameSelectButtons = cards);
-        var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ButtonWidth, Layout.ButtonHeight, Layout.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
+        var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ContinueWidth, Layout.ContinueHeight, Layout.ContinueTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
             .AtTop(0f, Layout.ContinueY);
         play.Clicked += screen.GoToLevelPacksSelect;
-        parts.Corner(content, "Leaderboard", IconKind.Trophy, -Layout.CornerX).Clicked += screen.ViewLeaderboard;
-        parts.Corner(content, "Light", IconKind.Light, Layout.CornerX - Layout.CornerSize - 30f).Clicked += () => GameColorManager.instance?.ChangeColor();
-        var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Layout.CornerX);
+        parts.Corner(content, "Leaderboard", IconKind.Trophy, -Menu.CornerX).Clicked += screen.ViewLeaderboard;
+        parts.Corner(content, "Light", IconKind.Light, Menu.CornerX - Menu.CornerSize - Menu.CornerGap).Clicked += () => GameColorManager.instance?.ChangeColor();
+        var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Menu.CornerX);
         sound.Clicked += () => AudioManager.instance?.ChangeSoundStatus();
         definition.bSound = sound;
         Ui.KeyboardFocus(root, WindowName.GW_GAME_SELECT, cards.Count > 1 ? cards[1].GetComponent<Button>() : play);
@@ -50,18 +52,18 @@ internal sealed class GameSelectBuilder
 
     private GameSelectButton Card(SceneObject content, int index)
     {
-        var width = Layout.GameCardWidth;
-        var height = Layout.GameCardHeight;
-        var button = Ui.Card(content.Transform, "Game " + index, Kind.TOP_BAR, width, height).AtTop(0f, Layout.GameCardY + (index * Layout.GameCardGap));
+        var width = Layout.CardWidth;
+        var height = Layout.CardHeight;
+        var button = Ui.Card(content.Transform, "Game " + index, Kind.TOP_BAR, width, height).AtTop(0f, Layout.CardY + (index * Layout.CardGap));
         var card = button.Transform;
-        var logo = Ui.Node(card, "Logo", Layout.GameLogoSize, Layout.GameLogoSize).AddComponent<Image>().AtCentre((-width * 0.5f) + (height * 0.5f), 0f);
+        var logo = Ui.Node(card, "Logo", Layout.LogoSize, Layout.LogoSize).AddComponent<Image>().AtCentre((-width * 0.5f) + (height * 0.5f), 0f);
         logo.PreserveAspect = true;
         logo.RaycastTarget = false;
-        var textX = (height * 0.5f) - 30f;
-        var textWidth = width - height - 40f;
-        var name = Ui.Label(card, "Name", string.Empty, Layout.GameNameSize, Kind.TITLE_TEXT, textWidth, Layout.GameNameSize * 1.3f, Alignment.Left).AtCentre(textX, -60f);
-        var bar = Ui.Bar(card, "Progress", Layout.BarWidth, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtCentre(textX - ((textWidth - Layout.BarWidth) * 0.5f), 30f);
-        var count = Ui.Label(card, "Passed", string.Empty, Layout.GameCountSize, Kind.GP_GAME_PACK_LEVEL, textWidth, Layout.GameCountSize * 1.4f, Alignment.Left).AtCentre(textX, 90f);
+        var textX = (height * 0.5f) - Layout.TextShift;
+        var textWidth = width - height - Layout.TextMargin;
+        var name = Ui.Label(card, "Name", string.Empty, Layout.NameSize, Kind.TITLE_TEXT, textWidth, Layout.NameSize * Layout.NameLineHeight, Alignment.Left).AtCentre(textX, Layout.NameY);
+        var bar = Ui.Bar(card, "Progress", Layout.BarWidth, Menu.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtCentre(textX - ((textWidth - Layout.BarWidth) * 0.5f), Layout.BarY);
+        var count = Ui.Label(card, "Passed", string.Empty, Layout.CountSize, Kind.GP_GAME_PACK_LEVEL, textWidth, Layout.CountSize * Layout.CountLineHeight, Alignment.Left).AtCentre(textX, Layout.CountY);
         var kit = Ui.Kit;
         var entry = button.SceneObject.AddComponent<GameSelectButton>(b =>
         {

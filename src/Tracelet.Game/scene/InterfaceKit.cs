@@ -8,14 +8,14 @@ namespace Tracelet.Game.Scene;
 /// <summary>Short ways to build common interface objects by code: panels, labels, icon buttons.</summary>
 public static class InterfaceKit
 {
-    /// <summary>A root canvas scaled from the 1080 x 1920 reference.</summary>
-    public static SceneObject Canvas(Engine engine, string name, float match, int sortOrder = 0)
+    /// <summary>A root canvas scaled from the layout's reference size.</summary>
+    public static SceneObject Canvas(Engine engine, string name, CanvasLayout layout, int sortOrder = 0)
     {
         var root = engine.CreateInterfaceObject(name);
         root.AddComponent<Canvas>().SortOrder = sortOrder;
         var scaler = root.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = match;
+        scaler.ReferenceResolution = new Vector2(layout.Width, layout.Height);
+        scaler.MatchWidthOrHeight = layout.MatchWidthOrHeight;
         return root;
     }
 
@@ -30,6 +30,9 @@ public static class InterfaceKit
         rect.SizeDelta = new Vector2(width, height);
         return o;
     }
+
+    public static SceneObject Place(Engine engine, string name, Transform parent, BoxLayout box) =>
+        Place(engine, name, parent, box.X, box.Y, box.Width, box.Height);
 
     /// <summary>Stretches an object over its parent, inset by a margin.</summary>
     public static SceneObject Fill(Engine engine, string name, Transform parent, float inset = 0f)
@@ -62,13 +65,13 @@ public static class InterfaceKit
         return text;
     }
 
-    /// <summary>A round button with an icon in its middle.</summary>
-    public static Button IconButton(Engine engine, Transform parent, string name, Sprite circle, Sprite icon, Color background)
+    /// <summary>A round button with an icon in its middle, inset from its edge.</summary>
+    public static Button IconButton(Engine engine, Transform parent, string name, Sprite circle, Sprite icon, Color background, float iconInset)
     {
         var o = engine.CreateInterfaceObject(name, parent);
         Image(o, circle, background);
         var button = o.AddComponent<Button>();
-        var glyph = Fill(engine, "Icon", o.Transform, inset: 22f);
+        var glyph = Fill(engine, NodeNames.Icon, o.Transform, iconInset);
         var image = Image(glyph, icon, Color.White);
         image.RaycastTarget = false;
         image.PreserveAspect = true;

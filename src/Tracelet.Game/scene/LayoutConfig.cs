@@ -1,11 +1,20 @@
 namespace Tracelet.Game.Scene;
 
-/// <summary>Every screen's layout numbers (data/layout.json).</summary>
+/// <summary>
+/// Every screen's layout numbers, as data/layout.json has them: the records hold no values of
+/// their own, so the file is the one place a size or offset is written.
+/// </summary>
 public sealed class LayoutConfig
 {
-    public PlayLayout Play { get; init; } = new();
+    public required CanvasLayout Canvas { get; init; }
 
-    public PopupLayout Popup { get; init; } = new();
+    public required ButtonLayout Buttons { get; init; }
 
-    public MenuLayout Menu { get; init; } = new();
+    public required MenuLayout Menu { get; init; }
+
+    public required PlayLayout Play { get; init; }
+
+    public required PopupLayout Popups { get; init; }
+
+    public required GalleryLayout Gallery { get; init; }
 }

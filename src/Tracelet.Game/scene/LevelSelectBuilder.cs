@@ -11,6 +11,9 @@ namespace Tracelet.Game.Scene;
 /// <summary>The level select screen: the pack's name, the scrolling grid of level buttons and the way back.</summary>
 internal sealed class LevelSelectBuilder
 {
+    private const float ShowSeconds = 0.26f;
+    private const float HideSeconds = 0.2f;
+
     private readonly MenuParts parts;
 
     public LevelSelectBuilder(MenuParts parts)
@@ -20,7 +23,7 @@ internal sealed class LevelSelectBuilder
 
     private Ui Ui => parts.Ui;
 
-    private MenuLayout Layout => parts.Layout;
+    private LevelSelectLayout Layout => parts.Layout.LevelSelect;
 
     public GW_LEVEL_SELECT Build(SceneObject root)
     {
@@ -40,7 +43,7 @@ internal sealed class LevelSelectBuilder
             s.tTitle = title;
             s.gridView = grid;
         });
-        parts.Corner(content, "Back", IconKind.Back, -Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
+        parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
         Ui.KeyboardFocus(root, WindowName.GW_LEVEL_SELECT);
         return screen;
     }
@@ -51,32 +54,32 @@ internal sealed class LevelSelectBuilder
         var size = Layout.CellSize;
         var template = Ui.Engine.CreateTemplate("Level", interfaceObject: true);
         template.RectTransform!.SizeDelta = new Vector2(size);
-        var dark = Ui.Node(template.Transform, "Dark", size, size).AddComponent<Image>().AtCentre(0f, 9f);
+        var dark = Ui.Node(template.Transform, "Dark", size, size).AddComponent<Image>().AtCentre(0f, Layout.ShadowDrop);
         dark.Sprite = Ui.Kit.Panel; // square, so drawn whole (one quad) rather than sliced (nine)
         dark.RaycastTarget = false;
         var surface = Ui.Node(template.Transform, "Surface", size, size).AddComponent<Image>();
         surface.Sprite = Ui.Kit.Panel;
         Ui.Colour(surface, Kind.LEVEL_BUTTON);
-        var number = Ui.Label(template.Transform, "Number", "0", Layout.LevelNumberSize, Kind.TITLE_TEXT, size, size);
+        var number = Ui.Label(template.Transform, "Number", "0", Layout.NumberSize, Kind.TITLE_TEXT, size, size);
         number.RaycastTarget = false;
 
-        var markSize = size * 0.36f;
+        var markSize = size * Layout.MarkScale;
         var mark = Ui.Node(template.Transform, "Passed", markSize, markSize);
         var markRect = mark.RectTransform!;
-        markRect.AnchorMin = markRect.AnchorMax = new Vector2(0.8f, 0.8f); // inside the button, so the grid's clip never cuts it
+        markRect.AnchorMin = markRect.AnchorMax = new Vector2(Layout.MarkAnchor); // inside the button, so the grid's clip never cuts it
         var badge = mark.AddComponent<Image>();
         badge.Sprite = Ui.Kit.Circle;
         badge.RaycastTarget = false;
         Ui.Colour(badge, Kind.GP_BOTTOM_BUTTON_1);
-        var check = Ui.Node(mark.Transform, "Check").Stretched(markSize * 0.12f).AddComponent<Image>();
+        var check = Ui.Node(mark.Transform, "Check").Stretched(markSize * Layout.CheckInset).AddComponent<Image>();
         check.Sprite = Ui.Kit.Icon(IconKind.Check);
         check.RaycastTarget = false;
         Ui.Colour(check, Kind.GP_BOTTOM_BUTTON_2);
 
         var button = template.AddComponent<Button>();
         button.TargetGraphic = surface;
-        var show = Scale(template, 0f, 1f, 0.26f, Ease.OutBack);
-        var hide = Scale(template, 1f, 0f, 0.2f, Ease.InBack);
+        var show = Scale(template, 0f, 1f, ShowSeconds, Ease.OutBack);
+        var hide = Scale(template, 1f, 0f, HideSeconds, Ease.InBack);
         var level = template.AddComponent<SelectLevelButton>();
         level.aniShow = show;
         level.aniHide = hide;

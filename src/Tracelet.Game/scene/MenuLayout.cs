@@ -1,74 +1,46 @@
 namespace Tracelet.Game.Scene;
 
-/// <summary>The select screens' sizes, in units of the 1080 x 1920 reference; y is measured down from the top to an object's centre.</summary>
+/// <summary>
+/// The select screens' shared parts (title, subtitle, corner buttons, progress bars, the footer)
+/// and each screen's own. Units of the reference canvas; y is measured down from the top to an
+/// object's centre. A line height is a text box's height in multiples of its font size.
+/// </summary>
 public sealed class MenuLayout
 {
-    public float TitleY { get; init; } = 290f;
+    public required float TitleY { get; init; }
 
-    public float TitleSize { get; init; } = 96f;
+    public required float TitleSize { get; init; }
 
-    public float SubtitleY { get; init; } = 385f;
+    public required float TitleWidth { get; init; }
 
-    public float SubtitleSize { get; init; } = 46f;
+    public required float TitleLineHeight { get; init; }
 
-    public float CornerSize { get; init; } = 150f;
+    public required float SubtitleY { get; init; }
 
-    public float CornerX { get; init; } = 435f;
+    public required float SubtitleSize { get; init; }
 
-    public float CornerY { get; init; } = 120f;
+    public required float SubtitleWidth { get; init; }
 
-    public float GameCardWidth { get; init; } = 920f;
+    public required float SubtitleLineHeight { get; init; }
 
-    public float GameCardHeight { get; init; } = 300f;
+    public required float CornerSize { get; init; }
 
-    public float GameCardY { get; init; } = 640f;
+    /// <summary>The outermost corner buttons' centres, this far left and right of the middle.</summary>
+    public required float CornerX { get; init; }
 
-    public float GameCardGap { get; init; } = 340f;
+    public required float CornerY { get; init; }
 
-    public float GameLogoSize { get; init; } = 220f;
+    /// <summary>The room between two corner buttons side by side.</summary>
+    public required float CornerGap { get; init; }
 
-    public float GameNameSize { get; init; } = 64f;
+    public required float BarHeight { get; init; }
 
-    public float GameCountSize { get; init; } = 40f;
+    /// <summary>The strip at the foot of the menus.</summary>
+    public required float FooterHeight { get; init; }
 
-    public float BarWidth { get; init; } = 520f;
+    public required GameSelectLayout GameSelect { get; init; }
 
-    public float BarHeight { get; init; } = 36f;
+    public required PackSelectLayout PackSelect { get; init; }
 
-    public float ButtonWidth { get; init; } = 640f;
-
-    public float ButtonHeight { get; init; } = 160f;
-
-    public float ButtonTextSize { get; init; } = 54f;
-
-    public float ContinueY { get; init; } = 1620f;
-
-    public float PackCardWidth { get; init; } = 920f;
-
-    public float PackCardHeight { get; init; } = 250f;
-
-    public float PackCardY { get; init; } = 620f;
-
-    public float PackCardGap { get; init; } = 290f;
-
-    public float PackNameSize { get; init; } = 62f;
-
-    public float PercentSize { get; init; } = 52f;
-
-    public float GridWidth { get; init; } = 1008f;
-
-    public float GridHeight { get; init; } = 1288f;
-
-    /// <summary>Room around the level buttons inside the grid, wider than the focus ring reaches past a button.</summary>
-    public float GridPadding { get; init; } = 24f;
-
-    public float GridY { get; init; } = 1110f;
-
-    public float CellSize { get; init; } = 160f;
-
-    public float CellSpacing { get; init; } = 40f;
-
-    public float LevelNumberSize { get; init; } = 62f;
-
-    public float FooterHeight { get; init; } = 150f;
+    public required LevelSelectLayout LevelSelect { get; init; }
 }

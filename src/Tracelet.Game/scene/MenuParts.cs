@@ -24,17 +24,17 @@ internal sealed class MenuParts
         // The window is drawn over the camera's clear colour, which is the background's colour in every
         // mode; the background itself is invisible and only catches the pointer, so nothing behind reacts.
         Ui.Shade(Ui.Node(root.Transform, "Background").Stretched(), Platform.Rendering.Color.Clear);
-        return Ui.Node(root.Transform, "Content").Stretched();
+        return Ui.Node(root.Transform, NodeNames.Content).Stretched();
     }
 
     public Text Title(SceneObject content, string text) =>
-        Ui.Label(content.Transform, "Title", text, Layout.TitleSize, Kind.TITLE_TEXT, 680f, Layout.TitleSize * 1.4f).AtTop(0f, Layout.TitleY);
+        Ui.Label(content.Transform, "Title", text, Layout.TitleSize, Kind.TITLE_TEXT, Layout.TitleWidth, Layout.TitleSize * Layout.TitleLineHeight).AtTop(0f, Layout.TitleY);
 
     public Text TitleWords(SceneObject content, string key) =>
-        Ui.Words(content.Transform, "Title", key, Layout.TitleSize, Kind.TITLE_TEXT, 680f, Layout.TitleSize * 1.4f).AtTop(0f, Layout.TitleY);
+        Ui.Words(content.Transform, "Title", key, Layout.TitleSize, Kind.TITLE_TEXT, Layout.TitleWidth, Layout.TitleSize * Layout.TitleLineHeight).AtTop(0f, Layout.TitleY);
 
     public Text Subtitle(SceneObject content, string key) =>
-        Ui.Words(content.Transform, "Subtitle", key, Layout.SubtitleSize, Kind.SELECT_PACK_GAME_NAME, 900f, Layout.SubtitleSize * 1.4f).AtTop(0f, Layout.SubtitleY);
+        Ui.Words(content.Transform, "Subtitle", key, Layout.SubtitleSize, Kind.SELECT_PACK_GAME_NAME, Layout.SubtitleWidth, Layout.SubtitleSize * Layout.SubtitleLineHeight).AtTop(0f, Layout.SubtitleY);
 
     /// <summary>A round button in a top corner; x in steps of one corner button from the left (negative) or right edge.</summary>
     public Button Corner(SceneObject content, string name, IconKind icon, float x) =>

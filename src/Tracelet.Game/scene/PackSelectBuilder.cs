@@ -20,7 +20,7 @@ internal sealed class PackSelectBuilder
 
     private Ui Ui => parts.Ui;
 
-    private MenuLayout Layout => parts.Layout;
+    private PackSelectLayout Layout => parts.Layout.PackSelect;
 
     public GW_LEVEL_PACK_SELECT Build(SceneObject root)
     {
@@ -38,25 +38,25 @@ internal sealed class PackSelectBuilder
             s.listLevelPackItem = items;
             s.tGameName = title;
         });
-        parts.Corner(content, "Back", IconKind.Back, -Layout.CornerX).Clicked += screen.BackToGameSelect;
+        parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.BackToGameSelect;
         Ui.KeyboardFocus(root, WindowName.GW_LEVEL_PACK, items[0].GetComponent<Button>());
         return screen;
     }
 
     private LevelPackItem Item(SceneObject content, int k)
     {
-        var width = Layout.PackCardWidth;
-        var height = Layout.PackCardHeight;
-        var button = Ui.Card(content.Transform, "Pack " + k, Kind.TOP_BAR, width, height).AtTop(0f, Layout.PackCardY + (k * Layout.PackCardGap));
+        var width = Layout.CardWidth;
+        var height = Layout.CardHeight;
+        var button = Ui.Card(content.Transform, "Pack " + k, Kind.TOP_BAR, width, height).AtTop(0f, Layout.CardY + (k * Layout.CardGap));
         var card = button.Transform;
 
         // The pack's colour, as a band down the card's left edge.
-        var band = Ui.Panel(card, "Colour", PackColours[k], 40f, height - 60f).AtCentre((-width * 0.5f) + 50f, 0f);
+        var band = Ui.Panel(card, "Colour", PackColours[k], Layout.BandWidth, height - Layout.BandMargin).AtCentre((-width * 0.5f) + Layout.BandX, 0f);
         band.RaycastTarget = false;
-        var left = (-width * 0.5f) + 110f;
-        var name = Ui.Label(card, "Name", string.Empty, Layout.PackNameSize, Kind.TITLE_TEXT, 520f, Layout.PackNameSize * 1.3f, Alignment.Left).AtCentre(left + 260f, -40f);
-        var bar = Ui.Bar(card, "Progress", 560f, Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, PackColours[k]).AtCentre(left + 280f, 50f);
-        var percent = Ui.Label(card, "Percent", string.Empty, Layout.PercentSize, Kind.GP_GAME_PACK_LEVEL, 200f, Layout.PercentSize * 1.3f, Alignment.Right).AtCentre((width * 0.5f) - 140f, 0f);
+        var left = (-width * 0.5f) + Layout.TextX;
+        var name = Ui.Label(card, "Name", string.Empty, Layout.NameSize, Kind.TITLE_TEXT, Layout.NameWidth, Layout.NameSize * Layout.NameLineHeight, Alignment.Left).AtCentre(left + (Layout.NameWidth * 0.5f), Layout.NameY);
+        var bar = Ui.Bar(card, "Progress", Layout.BarWidth, parts.Layout.BarHeight, Kind.MENU_USER_LEVEL_BG, PackColours[k]).AtCentre(left + (Layout.BarWidth * 0.5f), Layout.BarY);
+        var percent = Ui.Label(card, "Percent", string.Empty, Layout.PercentSize, Kind.GP_GAME_PACK_LEVEL, Layout.PercentWidth, Layout.PercentSize * Layout.PercentLineHeight, Alignment.Right).AtCentre((width * 0.5f) - Layout.PercentInset, 0f);
         var item = button.SceneObject.AddComponent<LevelPackItem>(i =>
         {
             i.tPackName = name;

@@ -1,37 +1,60 @@
 namespace Tracelet.Game.Scene;
 
-/// <summary>Where the play screen's parts go, in units of the 1080 x 1920 reference.</summary>
+/// <summary>
+/// Where the play screen's parts go, in units of the reference canvas: the top bar and its texts
+/// (y down from the top), the corner buttons, and the band of bottom buttons (y up from the
+/// bottom). A line height is a text box's height in multiples of its font size.
+/// </summary>
 public sealed class PlayLayout
 {
-    public float TopBarHeight { get; init; } = 300f;
+    public required float TopBarHeight { get; init; }
 
-    public float TitleY { get; init; } = 112f;
+    public required float TitleY { get; init; }
 
-    public float TitleSize { get; init; } = 68f;
+    public required float TitleSize { get; init; }
 
-    public float PackLevelY { get; init; } = 198f;
+    public required float TitleWidth { get; init; }
 
-    public float PackLevelSize { get; init; } = 46f;
+    public required float TitleLineHeight { get; init; }
 
-    public float CornerButtonSize { get; init; } = 150f;
+    public required float PackLevelY { get; init; }
 
-    public float CornerButtonX { get; init; } = 435f;
+    public required float PackLevelSize { get; init; }
 
-    public float CornerButtonY { get; init; } = 150f;
+    public required float PackLevelWidth { get; init; }
 
-    public float BottomButtonSize { get; init; } = 176f;
+    public required float PackLevelLineHeight { get; init; }
 
-    public float BottomButtonGap { get; init; } = 300f;
+    public required float CornerButtonSize { get; init; }
 
-    public float BottomButtonY { get; init; } = 215f;
+    /// <summary>The back and light buttons' centres, this far left and right of the middle.</summary>
+    public required float CornerButtonX { get; init; }
 
-    public float BottomBandHeight { get; init; } = 380f;
+    public required float CornerButtonY { get; init; }
 
-    public float CaptionY { get; init; } = 78f;
+    public required float BottomBandHeight { get; init; }
 
-    public float CaptionSize { get; init; } = 38f;
+    public required float BottomButtonSize { get; init; }
 
-    public float BadgeSize { get; init; } = 78f;
+    /// <summary>From the middle button's centre to its neighbours'.</summary>
+    public required float BottomButtonGap { get; init; }
 
-    public float BadgeTextSize { get; init; } = 40f;
+    public required float BottomButtonY { get; init; }
+
+    /// <summary>A bottom button's caption, its centre this far up from the bottom.</summary>
+    public required float CaptionY { get; init; }
+
+    public required float CaptionSize { get; init; }
+
+    public required float CaptionWidth { get; init; }
+
+    public required float CaptionLineHeight { get; init; }
+
+    /// <summary>The hint count's badge on the hint button.</summary>
+    public required float BadgeSize { get; init; }
+
+    /// <summary>Where the badge's centre is, as a fraction of the button from its lower left corner.</summary>
+    public required float BadgeAnchor { get; init; }
+
+    public required float BadgeTextSize { get; init; }
 }

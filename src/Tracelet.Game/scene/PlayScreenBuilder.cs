@@ -24,34 +24,34 @@ internal sealed class PlayScreenBuilder
     {
         this.ui = ui;
         layout = data.Layout.Play;
-        popup = data.Layout.Popup;
+        popup = data.Layout.Popups;
         config = data.Scene;
     }
 
-    public GW_GAME_PLAY Build(SceneObject root, Image bottomBackground, GameSceneOptions options)
+    /// <summary>Builds the window into its root; gives back its screen and the board controller it made.</summary>
+    public (GW_GAME_PLAY Screen, TraceletGameplayControl Board) Build(SceneObject root, Image bottomBackground, GameSceneOptions options)
     {
-        var engine = ui.Engine;
-        var board = BuildBoard(root, options);
+        var control = BuildBoard(root, options);
 
-        var bar = ui.Node(root.Transform, "Top Bar").BandAtTop(layout.TopBarHeight);
+        var bar = ui.Node(root.Transform, NodeNames.TopBar).BandAtTop(layout.TopBarHeight);
         ui.Block(bar, Kind.TOP_BAR);
         var back = ui.IconButton(bar.Transform, "Back", IconKind.Back, Kind.GP_BACK_BUTTON, Kind.TOP_BAR, layout.CornerButtonSize).AtTop(-layout.CornerButtonX, layout.CornerButtonY);
         var light = ui.IconButton(bar.Transform, "Light", IconKind.Light, Kind.GP_BACK_BUTTON, Kind.TOP_BAR, layout.CornerButtonSize).AtTop(layout.CornerButtonX, layout.CornerButtonY);
-        var title = ui.Label(bar.Transform, "Game Name", string.Empty, layout.TitleSize, Kind.GP_GAME_NAME, 640f, layout.TitleSize * 1.3f).AtTop(0f, layout.TitleY);
-        var packLevel = ui.Label(bar.Transform, "Pack And Level", string.Empty, layout.PackLevelSize, Kind.GP_GAME_PACK_LEVEL, 640f, layout.PackLevelSize * 1.3f).AtTop(0f, layout.PackLevelY);
+        var title = ui.Label(bar.Transform, "Game Name", string.Empty, layout.TitleSize, Kind.GP_GAME_NAME, layout.TitleWidth, layout.TitleSize * layout.TitleLineHeight).AtTop(0f, layout.TitleY);
+        var packLevel = ui.Label(bar.Transform, "Pack And Level", string.Empty, layout.PackLevelSize, Kind.GP_GAME_PACK_LEVEL, layout.PackLevelWidth, layout.PackLevelSize * layout.PackLevelLineHeight).AtTop(0f, layout.PackLevelY);
 
-        var buttons = ui.Node(root.Transform, "Bottom Buttons").BandAtBottom(layout.BottomBandHeight);
+        var buttons = ui.Node(root.Transform, NodeNames.BottomButtons).BandAtBottom(layout.BottomBandHeight);
         var menu = BottomButton(buttons, "Menu", IconKind.Menu, "play.menu", -layout.BottomButtonGap);
         var replay = BottomButton(buttons, "Replay", IconKind.Replay, "play.restart", 0f);
         var hint = BottomButton(buttons, "Hint", IconKind.Hint, "play.hint", layout.BottomButtonGap);
         Badge(hint);
 
         var hintPopup = BuildHintPopup(root, out var videoPopup);
-        var winPopup = BuildWinPopup(root, menu, replay, hint, light);
+        var winPopup = BuildWinPopup(root);
 
         var play = root.AddComponent<GW_GAME_PLAY>(p =>
         {
-            p.TraceletGameplay = board;
+            p.TraceletGameplay = control.SceneObject;
             p.popupWin = winPopup;
             p.popupHint = hintPopup;
             p.bLight = light;
@@ -62,6 +62,12 @@ internal sealed class PlayScreenBuilder
             p.tGameName = title;
             p.tGamePackAndLevel = packLevel;
         });
+
+        // The win popup hides and shows the play screen's own buttons.
+        winPopup.bLight = play.bLight;
+        winPopup.bMenu = play.bMenu;
+        winPopup.bReplay = play.bReplay;
+        winPopup.bHint = play.bHint;
 
         back.Clicked += play.BackToLevelSelect;
         light.Clicked += () => GameColorManager.instance?.ChangeColor();
@@ -75,19 +81,18 @@ internal sealed class PlayScreenBuilder
             k.screen = play;
             k.videoPopup = videoPopup;
         });
-        _ = engine;
-        return play;
+        return (play, control);
     }
 
-    private SceneObject BuildBoard(SceneObject root, GameSceneOptions options)
+    private TraceletGameplayControl BuildBoard(SceneObject root, GameSceneOptions options)
     {
         var engine = ui.Engine;
-        var board = engine.CreateObject("Board", root.Transform);
+        var board = engine.CreateObject(NodeNames.Board, root.Transform);
         board.SetActive(false);
         board.AddComponent<RenderGroup>();
         var template = CellTemplate.Build(engine, ui.Kit);
         var finger = CellTemplate.Finger(engine, ui.Kit, board.Transform);
-        var control = board.AddComponent<TraceletGameplayControl>(c =>
+        return board.AddComponent<TraceletGameplayControl>(c =>
         {
             c.blockPrefap = template;
             c.finger = finger;
@@ -101,8 +106,6 @@ internal sealed class PlayScreenBuilder
                 c.onLevelEdited = options.OnLevelEdited;
             }
         });
-        _ = control;
-        return board;
     }
 
     private Button BottomButton(SceneObject band, string name, IconKind icon, string captionKey, float x)
@@ -110,7 +113,7 @@ internal sealed class PlayScreenBuilder
         var button = ui.IconButton(band.Transform, name, icon, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(x, layout.BottomButtonY);
 
         // The caption belongs to its button, so it hides with it (as the win popup hides some).
-        var label = ui.Words(button.Transform, "Caption", captionKey, layout.CaptionSize, Kind.TITLE_TEXT, 260f, layout.CaptionSize * 1.4f);
+        var label = ui.Words(button.Transform, "Caption", captionKey, layout.CaptionSize, Kind.TITLE_TEXT, layout.CaptionWidth, layout.CaptionSize * layout.CaptionLineHeight);
         var rect = label.SceneObject.RectTransform!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0f);
         rect.AnchoredPosition = new Vector2(0f, layout.CaptionY - layout.BottomButtonY + (layout.BottomButtonSize * 0.5f));
@@ -123,7 +126,7 @@ internal sealed class PlayScreenBuilder
         var size = layout.BadgeSize;
         var badge = ui.Node(hint.Transform, "Badge", size, size);
         var rect = badge.RectTransform!;
-        rect.AnchorMin = rect.AnchorMax = new Vector2(0.88f, 0.88f);
+        rect.AnchorMin = rect.AnchorMax = new Vector2(layout.BadgeAnchor);
         var face = badge.AddComponent<Image>();
         face.Sprite = ui.Kit.Circle;
         face.RaycastTarget = false;
@@ -133,8 +136,9 @@ internal sealed class PlayScreenBuilder
         badge.AddComponent<HintBadge>(b => b.tValue = value);
     }
 
-    private PopupWin BuildWinPopup(SceneObject root, Button menu, Button replay, Button hint, Button light)
+    private PopupWin BuildWinPopup(SceneObject root)
     {
+        var box = popup.Win;
         var popupRoot = PopupRoot(root, "Win Popup");
         var group = ui.Node(popupRoot.Transform, "Panel Group").Stretched().AddComponent<CanvasGroup>();
 
@@ -142,12 +146,13 @@ internal sealed class PlayScreenBuilder
         // shade covers only the board between the bars.
         var dim = Dim(group.SceneObject).RectTransform!;
         dim.AnchoredPosition = new Vector2(0f, (layout.BottomBandHeight - layout.TopBarHeight) * 0.5f);
-        dim.SizeDelta = new Vector2(8f, 8f - layout.BottomBandHeight - layout.TopBarHeight);
-        var panel = ui.Panel(group.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.WinPanelHeight).AtCentre(0f, -40f);
+        var overhang = 2f * popup.DimOverhang;
+        dim.SizeDelta = new Vector2(overhang, overhang - layout.BottomBandHeight - layout.TopBarHeight);
+        var panel = Panel(group.SceneObject, box.PanelHeight);
         Title(panel, "win.title");
-        var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * 1.15f, Kind.GP_GAME_PACK_LEVEL, 700f, 70f).AtTop(0f, popup.TitleY + 110f);
-        var fill = ui.Bar(panel.Transform, "Progress", 660f, 44f, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtTop(0f, popup.TitleY + 260f).fill!;
-        var progress = ui.Label(panel.Transform, "Pack Progress", string.Empty, popup.BodySize * 0.85f, Kind.GP_GAME_PACK_LEVEL, 700f, 60f).AtTop(0f, popup.TitleY + 340f);
+        var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * box.LevelTextScale, Kind.GP_GAME_PACK_LEVEL, box.LevelWidth, box.LevelHeight).AtTop(0f, popup.TitleY + box.LevelY);
+        var fill = ui.Bar(panel.Transform, "Progress", box.BarWidth, box.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtTop(0f, popup.TitleY + box.BarY).fill!;
+        var progress = ui.Label(panel.Transform, "Pack Progress", string.Empty, popup.BodySize * box.ProgressTextScale, Kind.GP_GAME_PACK_LEVEL, box.ProgressWidth, box.ProgressHeight).AtTop(0f, popup.TitleY + box.ProgressY);
         panel.SceneObject.AddComponent<WinSummary>(w =>
         {
             w.tLevel = level;
@@ -155,8 +160,8 @@ internal sealed class PlayScreenBuilder
             w.iProgress = fill;
         });
 
-        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, 150f);
-        var hide = ui.IconButton(panel.Transform, "Hide Board", IconKind.HideBoard, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE, popup.CornerButtonSize).AtTop((popup.PanelWidth * 0.5f) - 90f, 90f);
+        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, box.NextY);
+        var hide = CornerButton(panel, "Hide Board", IconKind.HideBoard);
         var show = ui.IconButton(popupRoot.Transform, "Show Board", IconKind.ShowBoard, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(layout.BottomButtonGap, layout.BottomButtonY);
 
         var win = popupRoot.AddComponent<PopupWin>(p =>
@@ -166,10 +171,6 @@ internal sealed class PlayScreenBuilder
             p.bHideBoard = hide;
             p.bNext = next;
             p.iProgress = fill;
-            p.bLight = light;
-            p.bMenu = menu;
-            p.bReplay = replay;
-            p.bHint = hint;
         });
         next.Clicked += win.Next;
         hide.Clicked += win.HideBoard;
@@ -180,18 +181,20 @@ internal sealed class PlayScreenBuilder
 
     private PopupHint BuildHintPopup(SceneObject root, out PopupRewardVideo videoPopup)
     {
+        var box = popup.Hint;
         var hintRoot = PopupRoot(root, "Hint Popup");
         Dim(hintRoot);
-        var panel = ui.Panel(hintRoot.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.HintPanelHeight).AtCentre(0f, -40f);
+        var panel = Panel(hintRoot, box.PanelHeight);
         Title(panel, "hint.title");
-        Body(panel, "hint.body", popup.TitleY + 150f);
-        var balance = ui.Words(panel.Transform, "Balance Caption", "hint.balance", popup.BodySize, Kind.GP_GAME_PACK_LEVEL, 340f, 80f).AtTop(-90f, popup.TitleY + 330f);
+        Body(panel, "hint.body", popup.TitleY + box.BodyY);
+        var balanceY = popup.TitleY + box.BalanceY;
+        var balance = ui.Words(panel.Transform, "Balance Caption", "hint.balance", popup.BodySize, Kind.GP_GAME_PACK_LEVEL, box.CaptionWidth, box.CaptionHeight).AtTop(box.CaptionX, balanceY);
         balance.Alignment = Alignment.Right;
-        var pill = ui.Panel(panel.Transform, "Balance", Kind.GP_USER_LEVEL_BG, 170f, 96f).AtTop(170f, popup.TitleY + 330f);
-        var amount = ui.Label(pill.Transform, "Amount", "0", popup.BodySize * 1.1f, Kind.GP_USER_LEVEL_VALUE, 170f, 96f);
-        var use = ui.TextButton(panel.Transform, "Use Hint", "hint.use", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Hint).AtBottom(0f, 250f);
-        var cancel = ui.TextButton(panel.Transform, "Cancel", "hint.cancel", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
-        var close = ui.IconButton(panel.Transform, "Close", IconKind.Close, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE, popup.CornerButtonSize).AtTop((popup.PanelWidth * 0.5f) - 90f, 90f);
+        var pill = ui.Panel(panel.Transform, "Balance", Kind.GP_USER_LEVEL_BG, box.PillWidth, box.PillHeight).AtTop(box.PillX, balanceY);
+        var amount = ui.Label(pill.Transform, "Amount", "0", popup.BodySize * box.AmountTextScale, Kind.GP_USER_LEVEL_VALUE, box.PillWidth, box.PillHeight);
+        var use = ActionButton(panel, "Use Hint", "hint.use", IconKind.Hint);
+        var cancel = CancelButton(panel, "hint.cancel");
+        var close = CornerButton(panel, "Close", IconKind.Close);
 
         videoPopup = BuildVideoPopup(root);
         var video = videoPopup;
@@ -211,13 +214,13 @@ internal sealed class PlayScreenBuilder
     {
         var videoRoot = PopupRoot(root, "Video Popup");
         Dim(videoRoot);
-        var panel = ui.Panel(videoRoot.Transform, "Panel", Kind.TOP_BAR, popup.PanelWidth, popup.VideoPanelHeight).AtCentre(0f, -40f);
+        var panel = Panel(videoRoot, popup.Video.PanelHeight);
         Title(panel, "video.title");
-        var body = Body(panel, "video.body", popup.TitleY + 170f);
+        var body = Body(panel, "video.body", popup.TitleY + popup.Video.BodyY);
         body.Content = string.Format(System.Globalization.CultureInfo.InvariantCulture, body.Content, config.RewardHints);
         body.SceneObject.GetComponent<LocalizationText>()!.Enabled = false; // the text is filled in with the number
-        var watch = ui.TextButton(panel.Transform, "Watch", "video.watch", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play).AtBottom(0f, 250f);
-        var cancel = ui.TextButton(panel.Transform, "Cancel", "video.cancel", popup.ButtonWidth, popup.ButtonHeight * 0.8f, popup.ButtonTextSize * 0.85f, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, 95f);
+        var watch = ActionButton(panel, "Watch", "video.watch", IconKind.Play);
+        var cancel = CancelButton(panel, "video.cancel");
         var video = videoRoot.AddComponent<PopupRewardVideo>(p => p.rewardHints = config.RewardHints);
         watch.Clicked += video.GetMoreHints;
         cancel.Clicked += video.Cancel;
@@ -243,14 +246,27 @@ internal sealed class PlayScreenBuilder
 
     private SceneObject Dim(SceneObject parent)
     {
-        var dim = ui.Node(parent.Transform, "Dim").Stretched(-4f);
+        var dim = ui.Node(parent.Transform, "Dim").Stretched(-popup.DimOverhang);
         ui.Shade(dim, Color.Black.WithAlpha(popup.DimOpacity));
         return dim;
     }
 
+    /// <summary>A popup's panel, which its entrance pops in.</summary>
+    private Image Panel(SceneObject parent, float height) =>
+        ui.Panel(parent.Transform, NodeNames.Panel, Kind.TOP_BAR, popup.PanelWidth, height).AtCentre(0f, popup.PanelY);
+
     private void Title(Image panel, string key) =>
-        ui.Words(panel.Transform, "Title", key, popup.TitleSize, Kind.TITLE_TEXT, popup.PanelWidth - 240f, popup.TitleSize * 1.4f).AtTop(0f, popup.TitleY);
+        ui.Words(panel.Transform, "Title", key, popup.TitleSize, Kind.TITLE_TEXT, popup.PanelWidth - popup.TitleMargin, popup.TitleSize * popup.TitleLineHeight).AtTop(0f, popup.TitleY);
 
     private Text Body(Image panel, string key, float y) =>
-        ui.Words(panel.Transform, "Body", key, popup.BodySize, Kind.GP_GAME_PACK_LEVEL, popup.PanelWidth - 140f, popup.BodySize * 3.2f).AtTop(0f, y);
+        ui.Words(panel.Transform, "Body", key, popup.BodySize, Kind.GP_GAME_PACK_LEVEL, popup.PanelWidth - popup.BodyMargin, popup.BodyHeight).AtTop(0f, y);
+
+    private Button ActionButton(Image panel, string name, string captionKey, IconKind icon) =>
+        ui.TextButton(panel.Transform, name, captionKey, popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, icon).AtBottom(0f, popup.ActionY);
+
+    private Button CancelButton(Image panel, string captionKey) =>
+        ui.TextButton(panel.Transform, "Cancel", captionKey, popup.ButtonWidth, popup.ButtonHeight * popup.CancelHeightScale, popup.ButtonTextSize * popup.CancelTextScale, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE).AtBottom(0f, popup.CancelY);
+
+    private Button CornerButton(Image panel, string name, IconKind icon) =>
+        ui.IconButton(panel.Transform, name, icon, Kind.MENU_USER_LEVEL_BG, Kind.MENU_USER_LEVEL_VALUE, popup.CornerButtonSize).AtTop((popup.PanelWidth * 0.5f) - popup.CornerButtonInset, popup.CornerButtonInset);
 }

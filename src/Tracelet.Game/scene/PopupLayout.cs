@@ -1,29 +1,63 @@
 namespace Tracelet.Game.Scene;
 
-/// <summary>The popups' sizes, in units of the 1080 x 1920 reference.</summary>
+/// <summary>
+/// What the win, hint and video popups share, and each one's own. A panel is centred on the
+/// screen, <see cref="PanelY"/> down; inside it, y is down from its top edge or, for the buttons
+/// at its foot, up from its bottom edge.
+/// </summary>
 public sealed class PopupLayout
 {
-    public float PanelWidth { get; init; } = 880f;
+    public required float PanelWidth { get; init; }
 
-    public float WinPanelHeight { get; init; } = 780f;
+    public required float PanelY { get; init; }
 
-    public float HintPanelHeight { get; init; } = 840f;
+    public required float TitleY { get; init; }
 
-    public float VideoPanelHeight { get; init; } = 800f;
+    public required float TitleSize { get; init; }
 
-    public float TitleY { get; init; } = 90f;
+    /// <summary>The title is the panel's width less this.</summary>
+    public required float TitleMargin { get; init; }
 
-    public float TitleSize { get; init; } = 68f;
+    /// <summary>The title box's height in multiples of its font size.</summary>
+    public required float TitleLineHeight { get; init; }
 
-    public float BodySize { get; init; } = 46f;
+    public required float BodySize { get; init; }
 
-    public float ButtonWidth { get; init; } = 620f;
+    /// <summary>The body text is the panel's width less this.</summary>
+    public required float BodyMargin { get; init; }
 
-    public float ButtonHeight { get; init; } = 150f;
+    public required float BodyHeight { get; init; }
 
-    public float ButtonTextSize { get; init; } = 52f;
+    public required float ButtonWidth { get; init; }
 
-    public float CornerButtonSize { get; init; } = 120f;
+    public required float ButtonHeight { get; init; }
 
-    public float DimOpacity { get; init; } = 0.55f;
+    public required float ButtonTextSize { get; init; }
+
+    /// <summary>The main button (use the hint, watch the video).</summary>
+    public required float ActionY { get; init; }
+
+    /// <summary>The cancel button below it, smaller: its height and text size are the main button's times the scales.</summary>
+    public required float CancelY { get; init; }
+
+    public required float CancelHeightScale { get; init; }
+
+    public required float CancelTextScale { get; init; }
+
+    /// <summary>The round button in the panel's upper right corner.</summary>
+    public required float CornerButtonSize { get; init; }
+
+    /// <summary>The corner button's centre, this far in from the panel's top and right edges.</summary>
+    public required float CornerButtonInset { get; init; }
+
+    public required float DimOpacity { get; init; }
+
+    /// <summary>How far the shade reaches past the screen's edges, so no seam shows at a fractional scale.</summary>
+    public required float DimOverhang { get; init; }
+
+    public required WinPopupLayout Win { get; init; }
+
+    public required HintPopupLayout Hint { get; init; }
+
+    public required VideoPopupLayout Video { get; init; }
 }

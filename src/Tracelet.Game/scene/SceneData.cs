@@ -7,8 +7,8 @@ namespace Tracelet.Game.Scene;
 
 /// <summary>
 /// The packaged data the scene is composed from: the catalogue, the colours, the scene's values
-/// and the layouts. A file that is missing or damaged is logged and replaced by defaults, so
-/// the game still starts.
+/// and the layouts. A file that is missing or damaged is logged and replaced by defaults (the
+/// layout, which has none, by what of it can be read), so the game still starts.
 /// </summary>
 public sealed class SceneData
 {
@@ -28,7 +28,7 @@ public sealed class SceneData
 
     public SceneConfig Scene { get; init; } = new();
 
-    public LayoutConfig Layout { get; init; } = new();
+    public required LayoutConfig Layout { get; init; }
 
     public static SceneData Load(ResourceLoader resources, DebugLog log)
     {
@@ -44,8 +44,20 @@ public sealed class SceneData
             Catalogue = catalogue ?? new GameTypeConfig(),
             Colors = Read<ColorsConfig>(resources, "colors", log),
             Scene = Read<SceneConfig>(resources, "scene", log),
-            Layout = Read<LayoutConfig>(resources, "layout", log),
+            Layout = ParseLayout(resources.LoadText(LayoutReader.ResourcePath)?.Text, log),
         };
+    }
+
+    /// <summary>Reads the layout text; every key it has that nothing reads, and every one it lacks, is a log line.</summary>
+    public static LayoutConfig ParseLayout(string? text, DebugLog log)
+    {
+        var layout = LayoutReader.Read(text, out var faults);
+        foreach (var fault in faults)
+        {
+            log.Error($"Scene data: data/{LayoutReader.ResourcePath}.json {fault}.");
+        }
+
+        return layout;
     }
 
     /// <summary>Reads a data text into a record; missing or damaged text gives the record's defaults, with a log line.</summary>

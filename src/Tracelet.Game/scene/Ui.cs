@@ -12,15 +12,18 @@ namespace Tracelet.Game.Scene;
 /// </summary>
 public sealed class Ui
 {
-    public Ui(Engine engine, ArtKit kit)
+    public Ui(Engine engine, ArtKit kit, ButtonLayout buttons)
     {
         Engine = engine;
         Kit = kit;
+        Buttons = buttons;
     }
 
     public Engine Engine { get; }
 
     public ArtKit Kit { get; }
+
+    public ButtonLayout Buttons { get; }
 
     /// <summary>A bare interface object under the parent, centred in it.</summary>
     public SceneObject Node(Transform parent, string name, float width = 100f, float height = 100f)
@@ -101,7 +104,7 @@ public sealed class Ui
         Colour(faceImage, face);
         var button = node.AddComponent<Button>();
         button.TargetGraphic = faceImage;
-        var iconImage = Node(node.Transform, "Icon").Stretched(size * 0.2f).AddComponent<Image>();
+        var iconImage = Node(node.Transform, NodeNames.Icon).Stretched(size * Buttons.IconInset).AddComponent<Image>();
         iconImage.Sprite = Kit.Icon(icon);
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
@@ -131,16 +134,16 @@ public sealed class Ui
         var textX = 0f;
         if (icon is { } kind)
         {
-            var iconSize = height * 0.5f;
-            var glyph = Node(node.Transform, "Icon", iconSize, iconSize).AddComponent<Image>();
+            var iconSize = height * Buttons.TextIconSize;
+            var glyph = Node(node.Transform, NodeNames.Icon, iconSize, iconSize).AddComponent<Image>();
             glyph.Sprite = Kit.Icon(kind);
             glyph.PreserveAspect = true;
             glyph.RaycastTarget = false;
-            Colour(glyph, ink).AtCentre(-(width * 0.5f) + (height * 0.55f), 0f);
-            textX = height * 0.22f;
+            Colour(glyph, ink).AtCentre(-(width * 0.5f) + (height * Buttons.TextIconX), 0f);
+            textX = height * Buttons.CaptionShift;
         }
 
-        var label = Words(node.Transform, "Caption", captionKey, textSize, ink, width - (height * 0.6f), height).AtCentre(textX, 0f);
+        var label = Words(node.Transform, "Caption", captionKey, textSize, ink, width - (height * Buttons.CaptionMargin), height).AtCentre(textX, 0f);
         label.RaycastTarget = false;
         return button;
     }

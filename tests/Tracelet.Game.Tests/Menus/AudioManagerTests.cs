@@ -1,5 +1,6 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Interface;
 
@@ -52,7 +53,7 @@ public class AudioManagerTests
 
         // The sound button lives on the game select screen; here a bare one stands in for it.
         var button = game.Engine.CreateInterfaceObject("Sound", game.Scene.Canvas.Transform).AddComponent<Button>();
-        var icon = game.Engine.CreateInterfaceObject("Icon", button.Transform).AddComponent<Image>();
+        var icon = game.Engine.CreateInterfaceObject(NodeNames.Icon, button.Transform).AddComponent<Image>();
         GameDefine.instance!.bSound = button;
         game.Step();
         return (game, device, icon);

@@ -1,5 +1,6 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
 using Tracelet.Platform.Interface;
 
 namespace Tracelet.Game.Tests.Menus;
@@ -98,7 +99,7 @@ public class GameSelectTests
         {
             var path = Path.Combine(folder, "preferences.json");
             var game = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
-            static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "Icon").SceneObject.GetComponent<Image>()!;
+            static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == NodeNames.Icon).SceneObject.GetComponent<Image>()!;
             Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), Icon().Sprite);
 
             game.Tap(GameDefine.instance!.bSound!);
