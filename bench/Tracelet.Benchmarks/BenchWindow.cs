@@ -5,13 +5,12 @@ using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
 
-/// <summary>Opens the gallery in a real window for the window harnesses.</summary>
+/// <summary>The real window of the window harnesses: 540 x 960, silent; none (with a message) without a display.</summary>
 internal static class BenchWindow
 {
-    public static RaylibHost? Open(bool animate, bool alwaysRedraw, bool paced)
+    public static RaylibHost? Open(bool alwaysRedraw, bool paced, int seed = 1)
     {
-        var log = new DebugLog();
-        var host = new RaylibHost(new EngineSettings { Log = log, ScreenWidth = 540, ScreenHeight = 960 }, new WindowOptions { AlwaysRedraw = alwaysRedraw, Paced = paced, Audio = false });
+        var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960, Seed = seed }, new WindowOptions { AlwaysRedraw = alwaysRedraw, Paced = paced, Audio = false });
         if (!host.Open())
         {
             Console.Error.WriteLine("a window is needed: run under xvfb-run -a");
@@ -19,7 +18,18 @@ internal static class BenchWindow
             return null;
         }
 
-        GalleryScene.Compose(host.Engine, animate);
+        return host;
+    }
+
+    /// <summary>The window with the art kit gallery in it.</summary>
+    public static RaylibHost? OpenGallery(bool animate, bool alwaysRedraw, bool paced)
+    {
+        var host = Open(alwaysRedraw, paced);
+        if (host is not null)
+        {
+            GalleryScene.Compose(host.Engine, animate);
+        }
+
         return host;
     }
 

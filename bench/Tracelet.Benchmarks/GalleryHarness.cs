@@ -12,7 +12,7 @@ internal static class GalleryHarness
 {
     public static int Run(string[] args)
     {
-        using var host = BenchWindow.Open(animate: true, alwaysRedraw: true, paced: false);
+        using var host = BenchWindow.OpenGallery(animate: true, alwaysRedraw: true, paced: false);
         if (host is null)
         {
             return 1;

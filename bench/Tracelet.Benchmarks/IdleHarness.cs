@@ -13,7 +13,7 @@ internal static class IdleHarness
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 10.0;
-        using var host = BenchWindow.Open(animate: false, alwaysRedraw: false, paced: true);
+        using var host = BenchWindow.OpenGallery(animate: false, alwaysRedraw: false, paced: true);
         if (host is null)
         {
             return 1;

@@ -4,8 +4,6 @@ using Tracelet.Game;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Testing;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -78,10 +76,9 @@ internal static class MenusHarness
 
     private static int InWindow()
     {
-        using var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960 }, new WindowOptions { AlwaysRedraw = true, Paced = false, Audio = false });
-        if (!host.Open())
+        using var host = BenchWindow.Open(alwaysRedraw: true, paced: false);
+        if (host is null)
         {
-            Console.Error.WriteLine("the window part needs a display: run under xvfb-run -a");
             return 1;
         }
 

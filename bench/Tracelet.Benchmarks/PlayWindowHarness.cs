@@ -1,9 +1,6 @@
-using System.Diagnostics;
 using System.Globalization;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Testing;
-using Tracelet.Platform.Diagnostics;
-using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -19,10 +16,9 @@ internal static class PlayWindowHarness
     public static int Run(string[] args)
     {
         var seconds = args.Length > 0 && double.TryParse(args[0], CultureInfo.InvariantCulture, out var s) ? s : 10.0;
-        using var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960, Seed = 5 }, new WindowOptions { AlwaysRedraw = true, Paced = false, Audio = false });
-        if (!host.Open())
+        using var host = BenchWindow.Open(alwaysRedraw: true, paced: false, seed: 5);
+        if (host is null)
         {
-            Console.Error.WriteLine("a window is needed: run under xvfb-run -a");
             return 1;
         }
 
