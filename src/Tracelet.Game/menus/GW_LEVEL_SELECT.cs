@@ -29,6 +29,7 @@ public sealed class GW_LEVEL_SELECT : Component
     private List<int>? passedLevels;
 
     private ValueTween? glide;
+    private bool isGliding;
     private float glideFrom;
     private float glideTo;
 
@@ -123,13 +124,15 @@ public sealed class GW_LEVEL_SELECT : Component
             }
         }
 
-        StopGlide();
-        glide = Engine.Tweens.Play(new ValueTween(SceneObject, GlideTime, MoveGlide)
+        // One glide, made once and restarted at every showing, so showing the screen makes nothing new.
+        if (glide is null || glide.IsKilled)
         {
-            Ease = Ease.OutCubic,
-            Delay = (n * 0.01f) + GlideAfter,
-            OnStart = BeginGlideToFirstOpen,
-        });
+            glide = Engine.Tweens.Prepare(new ValueTween(SceneObject, GlideTime, MoveGlide) { Ease = Ease.OutCubic, OnStart = BeginGlideToFirstOpen });
+        }
+
+        isGliding = false;
+        glide.Delay = (n * 0.01f) + GlideAfter;
+        glide.Restart(includeDelay: true);
         if (GetComponent<KeyboardFocus>() is { } focus && buttons.Count > 0)
         {
             // The keys start where the player is most likely to go on: the first level not passed.
@@ -173,11 +176,12 @@ public sealed class GW_LEVEL_SELECT : Component
 
         glideFrom = view.NormalizedPosition.Y;
         glideTo = y;
+        isGliding = true;
     }
 
     private void MoveGlide(float eased)
     {
-        if (gridView?.Scroll is not { } view)
+        if (!isGliding || gridView?.Scroll is not { } view)
         {
             return;
         }
@@ -194,7 +198,7 @@ public sealed class GW_LEVEL_SELECT : Component
 
     private void StopGlide()
     {
-        glide?.Kill();
-        glide = null;
+        isGliding = false;
+        glide?.Pause();
     }
 }

@@ -25,6 +25,15 @@ public sealed class TweenRunner
         return tween;
     }
 
+    /// <summary>Registers a tween with this runner without starting it, to be played again and again (<see cref="Tween.Restart"/>) with no new one made each time.</summary>
+    public T Prepare<T>(T tween)
+        where T : Tween
+    {
+        tween.Runner = this;
+        tween.Prime();
+        return tween;
+    }
+
     /// <summary>Stops every tween whose target is the object; tween components stay usable.</summary>
     public void Kill(SceneObject target)
     {

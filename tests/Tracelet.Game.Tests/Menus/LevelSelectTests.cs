@@ -96,6 +96,18 @@ public class LevelSelectTests
 
         Assert.True(grid.Scroll.NormalizedPosition.Y < 0.5f, $"still at {grid.Scroll.NormalizedPosition.Y}");
         Assert.Null(grid.NormalizedYShowing(100)); // level 101 is in view
+
+        // Shown again with 20 more levels passed: the grid starts from the top and glides again, further.
+        var first = grid.Scroll.NormalizedPosition.Y;
+        GW_LEVEL_SELECT.instance.GotoSelectLevelPack();
+        MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
+        GameManager.dataSaveDict["Tracelet"].expert.AddRange(Enumerable.Range(101, 20));
+        game.Tap(MenuDriver.PackItem(PackType.Expert).GetComponent<Platform.Interface.Button>()!);
+        game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_LEVEL_SELECT), "the level select screen again");
+        Assert.Equal(1f, grid.Scroll.NormalizedPosition.Y);
+        game.Settle();
+        Assert.True(grid.Scroll.NormalizedPosition.Y < first, $"at {grid.Scroll.NormalizedPosition.Y}, not below {first}");
+        Assert.Null(grid.NormalizedYShowing(120));
     }
 
     [Fact]
