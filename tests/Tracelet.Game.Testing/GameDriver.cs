@@ -2,6 +2,7 @@ using System.Numerics;
 using Tracelet.Game.Board;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
+using Tracelet.Game.Services;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
@@ -70,7 +71,10 @@ public sealed class GameDriver
         var host = GameHost.Create(out var log, seed, width, height, preferences);
         var audio = new SilentAudioDevice();
         host.Engine.Audio = audio;
-        var scene = GameScene.Compose(host.Engine, options);
+
+        // No advertisement interrupts a test unless the test asks for one.
+        options ??= new GameSceneOptions();
+        var scene = GameScene.Compose(host.Engine, options with { Ads = options.Ads ?? AdsMode.Off });
         return new GameDriver(host, log, scene, audio);
     }
 

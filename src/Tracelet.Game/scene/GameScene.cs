@@ -44,6 +44,8 @@ public sealed class GameScene
 
         Definition.SceneObject.AddComponent<DesktopKeys>();
         Audio = BuildAudio();
+        Engine.Ads = options.AdsSdk ?? Engine.Ads;
+        Engine.Review = options.ReviewService ?? Engine.Review;
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>();
 
         var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", Data.Layout.Canvas);

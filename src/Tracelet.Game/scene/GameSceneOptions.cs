@@ -1,7 +1,11 @@
+using Tracelet.Game.Services;
+using Tracelet.Platform.Ads;
+using Tracelet.Platform.Review;
+
 namespace Tracelet.Game.Scene;
 
-/// <summary>How a run starts: on the game select screen, on a given level, or in the level editor.</summary>
-public sealed class GameSceneOptions
+/// <summary>How a run starts: on the game select screen, on a given level, or in the level editor; and the services it talks to.</summary>
+public sealed record GameSceneOptions
 {
     /// <summary>Opens the play screen on this level instead of the game select screen.</summary>
     public LevelAddress? StartLevel { get; init; }
@@ -14,4 +18,13 @@ public sealed class GameSceneOptions
 
     /// <summary>The colour mode to start in; none takes the scene data's.</summary>
     public int? ColorMode { get; init; }
+
+    /// <summary>Which advertisements the run shows; none means the house ones.</summary>
+    public AdsMode? Ads { get; init; }
+
+    /// <summary>An advertisement service to use instead of the one the mode makes (tests hand a scripted one).</summary>
+    public IAdsSdk? AdsSdk { get; init; }
+
+    /// <summary>A review service to use instead of the game's own rating dialog (tests hand a scripted one).</summary>
+    public IReviewService? ReviewService { get; init; }
 }

@@ -64,11 +64,11 @@ public sealed class HeadlessHost
         }
     }
 
-    /// <summary>Runs frames until at least the given seconds of game time have passed.</summary>
+    /// <summary>Runs frames until at least the given seconds have passed (real time, so that it ends while the game is paused too).</summary>
     public void StepSeconds(float seconds)
     {
-        var end = Engine.Clock.TimeAsDouble + seconds - 1e-6;
-        while (Engine.Clock.TimeAsDouble < end && !Engine.Application.QuitRequested)
+        var end = Engine.Clock.RealTimeAsDouble + seconds - 1e-6;
+        while (Engine.Clock.RealTimeAsDouble < end && !Engine.Application.QuitRequested)
         {
             Step();
         }

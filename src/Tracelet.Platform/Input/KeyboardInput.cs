@@ -6,8 +6,9 @@ namespace Tracelet.Platform.Input;
 /// The keyboard. The host feeds it before each frame: every press since the last frame (an
 /// auto-repeat of a held key counts as one) and which keys are held. In the input phase, right
 /// after the pointer's events, each press goes to every active and enabled component that
-/// overrides <see cref="Component.OnKeyPressed"/>, in the order the components were added;
-/// presses go out in the order they were made.
+/// overrides <see cref="Component.OnKeyPressed"/>, in the order the components were added
+/// (while the engine is paused, only to those that run while paused); presses go out in the
+/// order they were made.
 /// </summary>
 public sealed class KeyboardInput
 {
@@ -113,7 +114,7 @@ public sealed class KeyboardInput
                 for (var i = 0; i < listeners.Count; i++)
                 {
                     var listener = listeners[i];
-                    if (listener.IsActiveAndEnabled)
+                    if (listener.IsActiveAndEnabled && (!engine.IsPaused || listener.RunsWhilePaused))
                     {
                         engine.Call(listener, Callback.KeyPressed, key);
                     }

@@ -149,6 +149,13 @@ public abstract class Component
         return false;
     }
 
+    /// <summary>
+    /// Whether the component carries on while the engine is paused (<see cref="Engine.IsPaused"/>):
+    /// its per-frame calls, keys, routines and delayed calls go on. Game time stands still then,
+    /// so such a component measures real time.
+    /// </summary>
+    public virtual bool RunsWhilePaused => false;
+
     protected internal virtual void OnCreate()
     {
     }

@@ -18,4 +18,10 @@ public sealed partial class Engine
 
     /// <summary>Foreground and background changes of the application window.</summary>
     public ApplicationState Application { get; } = new();
+
+    /// <summary>The advertisement service; none means no advertisement is ever loaded.</summary>
+    public Ads.IAdsSdk? Ads { get; set; }
+
+    /// <summary>The store's review service; none means a review is never shown.</summary>
+    public Review.IReviewService? Review { get; set; }
 }

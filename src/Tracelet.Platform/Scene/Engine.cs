@@ -73,12 +73,20 @@ public sealed partial class Engine
 
     public IReadOnlyList<SceneObject> RootObjects => roots;
 
+    /// <summary>
+    /// Paused (a full-screen advertisement shows over the game): game time stands still, so no
+    /// tween, game-time timer or waiting routine of the game advances, and only components that
+    /// run while paused get per-frame calls, keys, routines and delayed calls. Real time, the
+    /// interface layout and drawing go on.
+    /// </summary>
+    public bool IsPaused { get; set; }
+
     /// <summary>Adds a pass that runs in the layout phase of every frame (the interface layout).</summary>
     public void AddLayoutPhase(IFramePhase phase) => layoutPhases.Add(phase);
 
     /// <summary>
     /// One frame, in this fixed order:
-    /// 1. the clock advances;
+    /// 1. the clock advances (game time stands still while paused);
     /// 2. actions posted to the main-thread queue run;
     /// 3. pointer events: press, then enter (in the order crossed), then release; then each key
     ///    pressed, to every component that takes keys, in the order the components were added;
@@ -92,14 +100,15 @@ public sealed partial class Engine
     /// </summary>
     public void RunFrame(float deltaTime, double realTimeSinceStart)
     {
-        Clock.BeginFrame(deltaTime, realTimeSinceStart);
+        var paused = IsPaused;
+        Clock.BeginFrame(paused ? 0f : deltaTime, realTimeSinceStart);
         MainThread.Drain(Log);
         Pointer.DispatchEvents();
         Keyboard.DispatchEvents();
         RunFramePass();
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        Tweens.Advance(deltaTime);
+        Tweens.Advance(Clock.DeltaTime);
         for (var i = 0; i < layoutPhases.Count; i++)
         {
             layoutPhases[i].Run();
@@ -413,7 +422,7 @@ public sealed partial class Engine
                 continue;
             }
 
-            if (!component.IsActiveAndEnabled || component.EnabledDuringPassFrame == frame)
+            if (!component.IsActiveAndEnabled || component.EnabledDuringPassFrame == frame || (IsPaused && !component.RunsWhilePaused))
             {
                 continue;
             }

@@ -43,7 +43,7 @@ public sealed class DelayedCallScheduler
                 continue;
             }
 
-            if (call.ScheduledFrame >= frame || now < call.DueTime)
+            if (call.ScheduledFrame >= frame || now < call.DueTime || (engine.IsPaused && !call.Owner.RunsWhilePaused))
             {
                 continue;
             }

@@ -52,7 +52,7 @@ public sealed class RoutineScheduler
                 continue;
             }
 
-            if (routine.IsDue(engine) && !routine.IsFinished)
+            if ((!engine.IsPaused || routine.Owner.RunsWhilePaused) && routine.IsDue(engine) && !routine.IsFinished)
             {
                 routine.Step(engine);
             }

@@ -1,0 +1,7 @@
+namespace Tracelet.Platform.Ads;
+
+public enum ScreenOrientation
+{
+    Portrait,
+    Landscape,
+}
