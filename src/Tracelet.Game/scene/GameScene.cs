@@ -46,7 +46,14 @@ public sealed class GameScene
         Audio = BuildAudio();
         Engine.Ads = options.AdsSdk ?? Engine.Ads;
         Engine.Review = options.ReviewService ?? Engine.Review;
-        Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>();
+        Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>(a =>
+        {
+            a.bannerAdUnitId = Data.Scene.Ads.BannerUnitId;
+            a.interstitialAdUnitId = Data.Scene.Ads.InterstitialUnitId;
+            a.rewardedAdUnitId = Data.Scene.Ads.RewardedUnitId;
+            a.appOpenAdUnitId = Data.Scene.Ads.AppOpenUnitId;
+            a.testDeviceId = Data.Scene.Ads.TestDeviceId;
+        });
 
         var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", Data.Layout.Canvas);
         Canvas = canvasObject.GetComponent<Canvas>()!;

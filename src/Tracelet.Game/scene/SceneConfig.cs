@@ -14,4 +14,6 @@ public sealed class SceneConfig
     public List<WindowConfig> Windows { get; init; } = [];
 
     public List<AnimationConfig> PopupAnimations { get; init; } = [];
+
+    public AdsConfig Ads { get; init; } = new();
 }

@@ -1,79 +1,147 @@
+using Tracelet.Platform.Ads;
+using Tracelet.Platform.Review;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
 
 namespace Tracelet.Game.Services;
 
 /// <summary>
-/// The advertisement service the popups ask for an interstitial or a rewarded video. The desktop
-/// build has no ads SDK yet, so no advertisement is ever loaded and every request takes the
-/// "nothing loaded" path: an interstitial's completion runs at once, a rewarded video reports
-/// no reward at once.
+/// The game's advertisement service. At its first frame it configures and starts the ads SDK;
+/// once started it keeps one app-open, one interstitial and one rewarded advertisement loaded
+/// (a failed load is retried later, a shown one is replaced when it closes), shows them when
+/// asked and reports back through a completion. Without an SDK nothing is ever loaded, so every
+/// request is answered at once as "nothing to show".
+/// The SDK may call back on a thread of its own: every callback only hands its work to the
+/// SDK's main-thread executor, so the fields below are only touched on the main thread.
 /// </summary>
-public sealed class AdsManager : Component
+public sealed partial class AdsManager : Component
 {
+    public readonly TimeSpan appOpenLifetime = TimeSpan.FromHours(4);
+    public DateTime appOpenExpireTime;
     [ThreadStatic]
     public static AdsManager? Instance;
-
     public string rewardedPlacement = string.Empty;
     public string interstitialPlacement = string.Empty;
+    public IAppOpenAd? appOpenAd;
+    public IBannerAd? bannerView;
+    public IInterstitialAd? interstitialAd;
+    public IRewardedAd? rewardedAd;
+    public int rewardedRetryCount;
+    public int interstitialRetryCount;
+    public int appOpenRetryCount;
     public bool isRewardEarned;
-    public Action? onInterstitialDone;
+    private int lastWatchAdTime = 10;
+    public bool isAdsReady;
     public Action<bool>? onRewardedDone;
+    public Action? onInterstitialDone;
+    public IReviewClient? reviewManager;
+    public ReviewInfo? reviewInfo;
 
-    /// <summary>The latest requests (kind and placement), oldest first; what the game asked for.</summary>
-    public List<string> requests = [];
+    /// <summary>Seconds a watched video would hold back the next interstitial: none, and nothing reads it.</summary>
+    public const float InterstitialCDByReward = 0f;
 
-    private const int KeptRequests = 64;
+    // The service's identifiers of this build (data/scene.json), set by the scene composer.
+    public string bannerAdUnitId = string.Empty;
+    public string interstitialAdUnitId = string.Empty;
+    public string rewardedAdUnitId = string.Empty;
+    public string appOpenAdUnitId = string.Empty;
+    public string testDeviceId = string.Empty;
 
-    public bool IsReadyRewardedVideo() => false;
+    private const string SimulatorDeviceId = "SIMULATOR";
 
-    /// <summary>Shows the interstitial if one is loaded; with none, the completion runs at once.</summary>
-    public void ShowInterstitial(string placement, Action? done)
+    private IAdsSdk? sdk;
+
+    public int LastWatchAdTime => lastWatchAdTime;
+
+    public bool IsAppOpenAdAvailable => appOpenAd is { } ad && ad.CanShow() && Engine.Clock.Now < appOpenExpireTime;
+
+    public void InitAds()
     {
-        onInterstitialDone = done;
-        interstitialPlacement = placement;
-        Record("interstitial:" + placement);
-        FinishInterstitial();
+        appOpenRetryCount = 0;
+        interstitialRetryCount = 0;
+        rewardedRetryCount = 0;
+        isAdsReady = true;
     }
 
-    public void FinishInterstitial()
-    {
-        var done = onInterstitialDone;
-        if (done is null)
-        {
-            return;
-        }
-
-        onInterstitialDone = null;
-        done();
-    }
-
-    /// <summary>Shows a rewarded video if one is loaded; with none, the completion is told at once that nothing was earned.</summary>
-    public void ShowRewardVideoAd(string placement, Action<bool>? done)
-    {
-        onRewardedDone = done;
-        rewardedPlacement = placement;
-        isRewardEarned = false;
-        Record("rewarded:" + placement);
-        done?.Invoke(false);
-    }
+    /// <summary>The analytics hook: no analytics service is connected, so the event only goes to the debug log.</summary>
+    public void UmEvent(string? eventName, string? value) =>
+        Engine.Log.Info($"Analytics event (not sent): {eventName ?? "(none)"} {value ?? "(none)"}");
 
     protected override void OnCreate() => Instance = this;
 
-    private void Record(string request)
+    protected override void OnFirstFrame()
     {
-        if (requests.Count == KeptRequests)
+        StartRoutine(CountWatchTime());
+        InitAds();
+        sdk = Engine.Ads;
+        if (sdk is null)
         {
-            requests.RemoveAt(0);
+            return; // no service: nothing is ever loaded, every request is answered at once
         }
 
-        requests.Add(request);
+        sdk.PausesGameDuringFullScreen = true;
+        List<string> testDevices = [SimulatorDeviceId];
+        if (testDeviceId.Length > 0)
+        {
+            testDevices.Add(testDeviceId);
+        }
+
+        sdk.SetRequestConfiguration(new AdRequestConfiguration(ChildDirectedTreatment.Unspecified, testDevices));
+        sdk.Initialize(OnInitializationComplete);
+        sdk.AppStateChanged += OnAppStateChanged;
     }
 
     protected override void OnDestroyed()
     {
+        // The SDK outlives the scene: a destroyed manager must not be called back.
+        if (sdk is not null)
+        {
+            sdk.AppStateChanged -= OnAppStateChanged;
+        }
+
         if (Instance == this)
         {
             Instance = null;
         }
     }
+
+    private static AdRequest CreateAdRequest() => new();
+
+    /// <summary>The seconds counter, on game time, for the manager's whole life.</summary>
+    private IEnumerator<Wait> CountWatchTime()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            lastWatchAdTime++;
+        }
+    }
+
+    // On the SDK's thread: only the log line, the rest on the main thread.
+    private void OnInitializationComplete(InitializationStatus status)
+    {
+        Engine.Log.Info("Initialization complete.");
+        OnMainThread(LoadAllAds);
+    }
+
+    private void LoadAllAds()
+    {
+        isAdsReady = true;
+        RequestAndLoadAppOpenAd();
+        RequestAndLoadInterstitialAd();
+        RequestAndLoadRewardedAd();
+    }
+
+    /// <summary>Hands SDK callbacks to the main thread; one that arrives after the manager is gone is dropped.</summary>
+    private void OnMainThread(Action action) => sdk?.RunOnMainThread(() =>
+    {
+        if (!IsDestroyed)
+        {
+            action();
+        }
+    });
+
+    /// <summary>A failed load is asked again later: 5 s after the first failure in a row, 5 s more per failure up to 30 s.</summary>
+    private static void RetryLater(int failuresInARow, Action request) =>
+        Timer.Register(Math.Min(6, failuresInARow) * 5f, request);
 }

@@ -21,12 +21,12 @@ public class PopupTests
         Assert.Equal("""{"beginner":[2],"medium":[],"expert":[],"master":[]}""", game.Engine.Preferences.GetString("Tracelet"));
         Assert.False(game.Play.bReplay!.SceneObject.ActiveSelf || game.Play.bHint!.SceneObject.ActiveSelf || game.Play.bLight!.SceneObject.ActiveSelf);
         Assert.True(game.Play.bMenu!.SceneObject.ActiveSelf);
-        Assert.Empty(game.Scene.Ads.requests);
+        Assert.Equal(string.Empty, game.Scene.Ads.interstitialPlacement);
 
         game.StepSeconds(0.45f);
-        Assert.Empty(game.Scene.Ads.requests);
+        Assert.Equal(string.Empty, game.Scene.Ads.interstitialPlacement);
         game.StepSeconds(0.1f);
-        Assert.Equal(["interstitial:win"], game.Scene.Ads.requests);
+        Assert.Equal("win", game.Scene.Ads.interstitialPlacement);
         Assert.Equal(GameState.WIN, GameManager.gameState);
     }
 
@@ -39,7 +39,7 @@ public class PopupTests
         game.Tap(game.Play.popupWin!.bNext!);
         game.StepSeconds(1f);
 
-        Assert.Empty(game.Scene.Ads.requests);
+        Assert.Equal(string.Empty, game.Scene.Ads.interstitialPlacement);
         Assert.Equal(3, GameManager.currentLevel);
         Assert.Equal("Beginner 3", game.Play.tGamePackAndLevel!.Content);
         Assert.True(game.Play.bReplay!.SceneObject.ActiveSelf && game.Play.bHint!.SceneObject.ActiveSelf && game.Play.bLight!.SceneObject.ActiveSelf);
@@ -147,7 +147,7 @@ public class PopupTests
         Assert.False(video.ActiveSelf);
         Assert.False(game.Play.popupHint.SceneObject.ActiveSelf);
         Assert.Equal(0, GameDefine.hintCount);
-        Assert.Equal(["rewarded:freeCoin"], game.Scene.Ads.requests);
+        Assert.Equal("freeCoin", game.Scene.Ads.rewardedPlacement);
         Assert.Equal(GameState.PLAYING, GameManager.gameState);
         Assert.Single(game.StrokeIds());
     }
