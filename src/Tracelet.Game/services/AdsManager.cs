@@ -1,4 +1,6 @@
+using Tracelet.Platform.Review;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Timing;
 
 namespace Tracelet.Game.Services;
 
@@ -18,6 +20,9 @@ public sealed class AdsManager : Component
     public bool isRewardEarned;
     public Action? onInterstitialDone;
     public Action<bool>? onRewardedDone;
+
+    public IReviewClient? reviewManager;
+    public ReviewInfo? reviewInfo;
 
     /// <summary>The latest requests (kind and placement), oldest first; what the game asked for.</summary>
     public List<string> requests = [];
@@ -57,7 +62,50 @@ public sealed class AdsManager : Component
         done?.Invoke(false);
     }
 
+    /// <summary>Asks the review service for its review flow, whatever was asked before, and remembers that it was asked.</summary>
+    public void Rate()
+    {
+        if (Engine.Review is not { } service)
+        {
+            Engine.Log.Warning("AdsManager.Rate: there is no review service; no review is asked for.");
+            return;
+        }
+
+        reviewManager = service.CreateClient();
+        StartRoutine(LaunchReview());
+        Engine.Preferences.SetInt(PreferenceKeys.Rate, 1);
+        Engine.Preferences.Flush();
+    }
+
+    /// <summary>Asks for the review flow once per installation: only while "bc.rate" holds 0 or less.</summary>
+    public void AutoRate()
+    {
+        if (Engine.Preferences.GetInt(PreferenceKeys.Rate, 0) <= 0)
+        {
+            Rate();
+        }
+    }
+
     protected override void OnCreate() => Instance = this;
+
+    private IEnumerator<Wait> LaunchReview()
+    {
+        yield return Wait.For(StartRoutine(RequestReviewInfo()));
+        yield return Wait.Until(() => reviewInfo is not null);
+        var launchFlowOperation = reviewManager!.LaunchReviewFlow(reviewInfo!);
+        yield return launchFlowOperation.Completion;
+        reviewInfo = null;
+    }
+
+    private IEnumerator<Wait> RequestReviewInfo()
+    {
+        var requestFlowOperation = reviewManager!.RequestReviewFlow();
+        yield return requestFlowOperation.Completion;
+        if (requestFlowOperation.Error == 0)
+        {
+            reviewInfo = requestFlowOperation.Result;
+        }
+    }
 
     private void Record(string request)
     {
