@@ -79,6 +79,59 @@ public sealed class KeyboardTests
         Assert.Equal(3, log.Count(Diagnostics.LogLevel.Error));
     }
 
+    [Fact]
+    public void While_an_object_captures_the_keys_only_the_listeners_on_it_and_below_it_hear_them_but_ctrl_chords_reach_all()
+    {
+        var host = TestHost.Create();
+        var journal = new List<string>();
+        Listener(host.Engine, "screen", journal);
+        var dialog = Listener(host.Engine, "dialog", journal);
+        var star = host.Engine.CreateObject("star", dialog.Transform).AddComponent<KeyListener>();
+        star.Journal = journal;
+        Listener(host.Engine, "later", journal);
+        host.Engine.Keyboard.Capture = dialog.SceneObject;
+
+        host.KeyPress(Key.Enter);
+        host.Step();
+        host.KeyDown(Key.LeftControl);
+        host.KeyPress(Key.Q);
+        host.Step();
+
+        Assert.Equal(["dialog.key.Enter", "star.key.Enter"], journal[..2]);
+        Assert.Equal(["screen.key.Q", "dialog.key.Q", "star.key.Q", "later.key.Q"], journal[^4..]);
+    }
+
+    [Fact]
+    public void A_capture_ends_with_its_object_hidden_or_destroyed_and_a_press_that_opens_one_still_reaches_everyone()
+    {
+        var host = TestHost.Create();
+        var journal = new List<string>();
+        var opener = Listener(host.Engine, "opener", journal);
+        var dialog = Listener(host.Engine, "dialog", journal);
+        Listener(host.Engine, "later", journal);
+        dialog.SceneObject.SetActive(false);
+        opener.OnKey = _ =>
+        {
+            dialog.SceneObject.SetActive(true);
+            host.Engine.Keyboard.Capture = dialog.SceneObject;
+        };
+
+        host.KeyPress(Key.Space);
+        host.KeyPress(Key.A);
+        host.Step();
+        Assert.Equal(["opener.key.Space", "dialog.key.Space", "later.key.Space", "dialog.key.A"], journal);
+
+        journal.Clear();
+        opener.OnKey = null;
+        dialog.SceneObject.SetActive(false);
+        host.KeyPress(Key.B);
+        host.Step();
+        host.Engine.Destroy(dialog.SceneObject);
+        host.KeyPress(Key.C);
+        host.Step();
+        Assert.Equal(["opener.key.B", "later.key.B", "opener.key.C", "later.key.C"], journal);
+    }
+
     [Theory]
     [InlineData(Key.None)]
     [InlineData((Key)999)]

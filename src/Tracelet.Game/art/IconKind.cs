@@ -18,4 +18,6 @@ public enum IconKind
     Play,
     Check,
     Trophy,
+    Star,
+    StarOutline,
 }

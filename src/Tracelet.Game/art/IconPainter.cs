@@ -39,6 +39,8 @@ internal static class IconPainter
         IconKind.Play => p => Sdf.Polygon(p, [new(0.36f, 0.26f), new(0.36f, 0.74f), new(0.76f, 0.5f)]) - 0.04f,
         IconKind.Check => p => MathF.Min(Sdf.Capsule(p, new(0.26f, 0.52f), new(0.43f, 0.69f), Stroke + 0.02f), Sdf.Capsule(p, new(0.43f, 0.69f), new(0.76f, 0.33f), Stroke + 0.02f)),
         IconKind.Trophy => Trophy,
+        IconKind.Star => p => Star(p) - 0.03f,
+        IconKind.StarOutline => p => MathF.Abs(Star(p) - 0.03f + 0.045f) - 0.045f,
         _ => p => Sdf.Circle(p, new(0.5f), 0.3f),
     };
 
@@ -89,6 +91,21 @@ internal static class IconPainter
         var stem = Sdf.RoundedBox(p, new(0.5f, 0.64f), new(0.05f, 0.1f), 0.02f);
         var foot = Sdf.RoundedBox(p, new(0.5f, 0.78f), new(0.17f, 0.05f), 0.03f);
         return MathF.Min(MathF.Min(cup, handles), MathF.Min(stem, foot));
+    }
+
+    /// <summary>A five-pointed star, point up, a little below the middle so it looks centred.</summary>
+    private static float Star(Vector2 p)
+    {
+        Span<Vector2> corners = stackalloc Vector2[10];
+        var centre = new Vector2(0.5f, 0.53f);
+        for (var i = 0; i < corners.Length; i++)
+        {
+            var radius = i % 2 == 0 ? 0.36f : 0.15f;
+            var angle = (-90f + (i * 36f)) * MathF.PI / 180f;
+            corners[i] = centre + (radius * new Vector2(MathF.Cos(angle), MathF.Sin(angle)));
+        }
+
+        return Sdf.Polygon(p, corners);
     }
 
     private static float Speaker(Vector2 p)

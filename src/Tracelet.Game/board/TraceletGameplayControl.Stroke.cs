@@ -40,10 +40,12 @@ public sealed partial class TraceletGameplayControl
         }
 
         Invoke(ShowWinPopup, 1.0f);
+        StrikeLightning();
     }
 
     public void ShowWinPopup()
     {
+        StopLightning();
         if (GW_GAME_PLAY.instance?.popupWin is { } popup)
         {
             popup.SceneObject.SetActive(true);

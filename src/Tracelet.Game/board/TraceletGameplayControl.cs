@@ -59,6 +59,7 @@ public sealed partial class TraceletGameplayControl : Component
         ListShuffle.Shuffle(listBlockColorType);
         currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
         finger?.SetActive(false);
+        StopLightning();
         solutionPath.Clear();
         hintsUsed = 0;
         isDraging = false;
@@ -199,6 +200,11 @@ public sealed partial class TraceletGameplayControl : Component
 
     protected override void OnEnable()
     {
+        if (GameColorManager.instance is { } colours)
+        {
+            colours.onColorChange += PaintLightning;
+        }
+
         if (isLevelEditor)
         {
             CreateLevelEditorBoard(boardW, boardH);
@@ -227,6 +233,11 @@ public sealed partial class TraceletGameplayControl : Component
 
         listBlocks.Clear();
         CancelDelayedCalls();
+        StopLightning();
+        if (GameColorManager.instance is { } colours)
+        {
+            colours.onColorChange -= PaintLightning;
+        }
     }
 
     protected override void OnDestroyed()

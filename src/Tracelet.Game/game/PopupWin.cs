@@ -24,6 +24,9 @@ public sealed class PopupWin : Component
     public Button? bReplay;
     public Button? bHint;
 
+    /// <summary>The popup of the win that brings the levels passed (of all games) to this many asks, once, for a rating.</summary>
+    public int rateAfterLevels = 10;
+
     public bool isShowBoard
     {
         get => _isShowBoard;
@@ -70,6 +73,12 @@ public sealed class PopupWin : Component
         bLight?.SceneObject.SetActive(false);
         GameManager.RecordCurrentLevelPassed();
         StartRoutine(ShowAds());
+
+        // A player who has won this many levels likes the game well enough to be asked; the stroke is over.
+        if (LevelsPassed() >= rateAfterLevels)
+        {
+            AdsManager.Instance?.AutoRate();
+        }
     }
 
     protected override void OnDisable()
@@ -77,6 +86,17 @@ public sealed class PopupWin : Component
         bReplay?.SceneObject.SetActive(true);
         bHint?.SceneObject.SetActive(true);
         bLight?.SceneObject.SetActive(true);
+    }
+
+    private static int LevelsPassed()
+    {
+        var count = 0;
+        foreach (var record in GameManager.dataSaveDict?.Values ?? Enumerable.Empty<DataSaveModule>())
+        {
+            count += (record.beginner?.Count ?? 0) + (record.medium?.Count ?? 0) + (record.expert?.Count ?? 0) + (record.master?.Count ?? 0);
+        }
+
+        return count;
     }
 
     private void SetOpacity(float opacity)

@@ -12,6 +12,9 @@ public static class PreferenceKeys
     /// <summary>1 once the review prompt has been asked for.</summary>
     public const string Rate = "bc.rate";
 
+    /// <summary>The stars (1 to 5) the player gave in the rating dialog, kept on this computer only.</summary>
+    public const string ReviewStars = "review.stars";
+
     /// <summary>Every key above: a game named like one would overwrite it with its progress.</summary>
-    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate];
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars];
 }

@@ -45,7 +45,8 @@ public sealed class GameScene
         Definition.SceneObject.AddComponent<DesktopKeys>();
         Audio = BuildAudio();
         Engine.Ads = options.AdsSdk ?? Engine.Ads;
-        Engine.Review = options.ReviewService ?? Engine.Review;
+        var ownReview = new RatingDialogService();
+        Engine.Review = options.ReviewService ?? ownReview;
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>(a =>
         {
             a.bannerAdUnitId = Data.Scene.Ads.BannerUnitId;
@@ -59,6 +60,10 @@ public sealed class GameScene
         Canvas = canvasObject.GetComponent<Canvas>()!;
         Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
         (Play, Board) = BuildWindows(canvasObject, options);
+
+        // Last on the canvas, so it is drawn over every screen and popup.
+        Rating = new RatingDialogBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject);
+        ownReview.Dialog = Rating;
     }
 
     public Engine Engine { get; }
@@ -84,6 +89,9 @@ public sealed class GameScene
     public AdsManager Ads { get; }
 
     public AudioManager Audio { get; }
+
+    /// <summary>The game's own rating dialog, which its review service shows.</summary>
+    public RatingDialog Rating { get; }
 
     public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null, SceneData? data = null)
     {

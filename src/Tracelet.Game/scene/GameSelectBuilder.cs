@@ -1,5 +1,6 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Game.Services;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 using Kind = Tracelet.Game.GameElementColorType;
@@ -8,7 +9,7 @@ namespace Tracelet.Game.Scene;
 
 /// <summary>
 /// The game select screen: the title, one card per catalogue game (logo, name, progress bar,
-/// passed/total), the way on with the current game, and the leaderboard, light and sound buttons.
+/// passed/total), the way on with the current game, and the leaderboard, rate, light and sound buttons.
 /// </summary>
 internal sealed class GameSelectBuilder
 {
@@ -42,6 +43,7 @@ internal sealed class GameSelectBuilder
             .AtTop(0f, Layout.ContinueY);
         play.Clicked += screen.GoToLevelPacksSelect;
         parts.Corner(content, "Leaderboard", IconKind.Trophy, -Menu.CornerX).Clicked += screen.ViewLeaderboard;
+        parts.Corner(content, "Rate", IconKind.Star, -Menu.CornerX + Menu.CornerSize + Menu.CornerGap).Clicked += () => AdsManager.Instance?.Rate();
         parts.Corner(content, "Light", IconKind.Light, Menu.CornerX - Menu.CornerSize - Menu.CornerGap).Clicked += () => GameColorManager.instance?.ChangeColor();
         var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Menu.CornerX);
         sound.Clicked += () => AudioManager.instance?.ChangeSoundStatus();

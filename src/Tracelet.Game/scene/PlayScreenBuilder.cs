@@ -92,10 +92,13 @@ internal sealed class PlayScreenBuilder
         board.AddComponent<RenderGroup>();
         var template = CellTemplate.Build(engine, ui.Kit);
         var finger = CellTemplate.Finger(engine, ui.Kit, board.Transform);
+        var (lightning, lightningEdge) = WinLightning.Build(engine, board.Transform);
         return board.AddComponent<TraceletGameplayControl>(c =>
         {
             c.blockPrefap = template;
             c.finger = finger;
+            c.winLightning = lightning;
+            c.lightningEdge = lightningEdge;
             c.hintStep = config.HintStep;
             c.preloadCount = Math.Max(0, config.PreloadCells);
             if (options.Editor is { } size)

@@ -1,7 +1,7 @@
 namespace Tracelet.Game.Scene;
 
 /// <summary>
-/// What the win, hint and video popups share, and each one's own. A panel is centred on the
+/// What the win, hint, video and rating popups share, and each one's own. A panel is centred on the
 /// screen, <see cref="PanelY"/> down; inside it, y is down from its top edge or, for the buttons
 /// at its foot, up from its bottom edge.
 /// </summary>
@@ -60,4 +60,6 @@ public sealed class PopupLayout
     public required HintPopupLayout Hint { get; init; }
 
     public required VideoPopupLayout Video { get; init; }
+
+    public required RatingPopupLayout Rating { get; init; }
 }

@@ -8,7 +8,8 @@ namespace Tracelet.Platform.Input;
 /// after the pointer's events, each press goes to every active and enabled component that
 /// overrides <see cref="Component.OnKeyPressed"/>, in the order the components were added
 /// (while the engine is paused, only to those that run while paused); presses go out in the
-/// order they were made.
+/// order they were made. While a capture is set (a modal dialog), presses go only to the
+/// components on the capturing object and below it.
 /// </summary>
 public sealed class KeyboardInput
 {
@@ -31,6 +32,13 @@ public sealed class KeyboardInput
     {
         this.engine = engine;
     }
+
+    /// <summary>
+    /// The object that takes the keys alone while it is active (a dialog over the screens): the
+    /// listeners on it and below it hear every press, the others none but those made with Ctrl
+    /// held, which stay the program's own (Ctrl+Q). None, or an inactive object, captures nothing.
+    /// </summary>
+    public SceneObject? Capture { get; set; }
 
     /// <summary>This frame's presses in the order made; a key pressed twice is in it twice.</summary>
     public IReadOnlyList<Key> PressesThisFrame => presses;
@@ -111,10 +119,12 @@ public sealed class KeyboardInput
         {
             foreach (var key in presses)
             {
+                // Read at each press: a listener may open or close the dialog.
+                var capture = Capture is { IsDestroyed: false, ActiveInHierarchy: true } c && !IsControlHeld ? c : null;
                 for (var i = 0; i < listeners.Count; i++)
                 {
                     var listener = listeners[i];
-                    if (listener.IsActiveAndEnabled && (!engine.IsPaused || listener.RunsWhilePaused))
+                    if (listener.IsActiveAndEnabled && (!engine.IsPaused || listener.RunsWhilePaused) && (capture is null || IsUnder(listener.SceneObject, capture)))
                     {
                         engine.Call(listener, Callback.KeyPressed, key);
                     }
@@ -137,6 +147,19 @@ public sealed class KeyboardInput
             listeners.AddRange(pendingListeners);
             pendingListeners.Clear();
         }
+    }
+
+    private static bool IsUnder(SceneObject sceneObject, SceneObject root)
+    {
+        for (var t = sceneObject.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsKnown(Key key) => key > Key.None && (int)key < KeyCount;

@@ -153,10 +153,20 @@ public class ColorTests
             game.Board.ShowWinPopup();
         }
         );
+        yield return ("rating dialog, three stars in focus", () =>
+        {
+            game.Scene.Rating.Open(new Platform.Review.ReviewOperation());
+            game.Step();
+            game.Host.KeyPress(Platform.Input.Key.Right);
+            game.Host.KeyPress(Platform.Input.Key.Right);
+            game.Host.KeyPress(Platform.Input.Key.Right);
+        }
+        );
         foreach (var window in new[] { WindowName.GW_GAME_SELECT, WindowName.GW_LEVEL_PACK, WindowName.GW_LEVEL_SELECT })
         {
             yield return (window.ToString(), () =>
             {
+                game.Scene.Rating.NotNow();
                 WindowManager.OpenWindow(window);
                 game.StepUntil(() => game.Windows.IsSettledOn(window), window.ToString());
             }

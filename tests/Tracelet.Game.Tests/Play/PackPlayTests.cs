@@ -18,6 +18,16 @@ public class PackPlayTests
             Assert.Equal(GameState.WIN, GameManager.gameState);
             game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, $"the win popup of level {level}");
             game.Settle();
+
+            // The tenth level won asks for a rating, once (the review routine shows it a few frames on).
+            game.Step(5);
+            Assert.Equal(level == 10, game.Scene.Rating.isShowing);
+            if (game.Scene.Rating.isShowing)
+            {
+                game.Tap(game.Scene.Rating.bNotNow!);
+                game.Settle();
+            }
+
             game.Tap(game.Play.popupWin!.bNext!);
             game.Settle();
         }

@@ -36,6 +36,59 @@ public sealed class PlayWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_win_lights_a_bolt_in_the_ink_colour_over_the_board_before_the_popup_shades_it()
+    {
+        var level = PlayScreenProbe.Of("Tracelet/Beginner/3", 540, 960);
+        var (ink, background) = Colours();
+        var cells = level.Cells.Values;
+        var (left, right) = ((int)cells.Min(c => c.X), (int)cells.Max(c => c.X));
+        var (top, bottom) = ((int)cells.Min(c => c.Y), (int)cells.Max(c => c.Y));
+
+        // Between the top bar (300 of the 1920 reference high) and the board: the background, which the popup's shade covers.
+        var cell = level.Cells[1].X - level.Cells[0].X;
+        var (bareX, bareY) = (270, (int)((150f + top - (cell * 0.5f)) * 0.5f));
+        int Inked(PngImage p)
+        {
+            var count = 0;
+            for (var y = top; y <= bottom; y++)
+            {
+                for (var x = left; x <= right; x++)
+                {
+                    count += Near(p.At(x, y), ink, 24) ? 1 : 0;
+                }
+            }
+
+            return count;
+        }
+
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs, "--level", "Tracelet/Beginner/3");
+        game.WaitForLine("first frame drawn");
+        var window = game.Window();
+        Thread.Sleep(700);
+        var before = Inked(game.Picture(window));
+
+        // The bolt is ink over the board, in pictures where the popup's shade is not over it yet: the
+        // board's background, outside the cells, still shows its own colour.
+        WindowActions.Drag(game, window, level.Solution.Select(id => level.Cells[id]));
+        var lit = game.PictureWhen(window, p => Inked(p) > before + 200, "a bolt over the board");
+        Assert.True(Near(lit.At(bareX, bareY), background, 8), $"the board's background is {lit.At(bareX, bareY)}, shaded: the popup came first\n{game.Log}");
+        game.WaitForLine("Level won: Tracelet/Beginner/3");
+
+        game.PictureWhen(window, p => !Near(p.At(bareX, bareY), background, 8), "the popup's shade");
+        WindowActions.Quit(game, window);
+    }
+
+    private static ((int R, int G, int B) Ink, (int R, int G, int B) Background) Colours()
+    {
+        GameDriver.Compose();
+        static (int, int, int) Bytes(Tracelet.Platform.Rendering.Color c) => ((int)MathF.Round(c.R * 255f), (int)MathF.Round(c.G * 255f), (int)MathF.Round(c.B * 255f));
+        return (Bytes(Tracelet.Game.GameColorManager.GetColor(Tracelet.Game.GameElementColorType.TITLE_TEXT)), Bytes(Tracelet.Game.GameColorManager.GetColor(Tracelet.Game.GameElementColorType.BACKGROUND)));
+    }
+
+    private static bool Near((int R, int G, int B) a, (int R, int G, int B) b, int tolerance) =>
+        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
+
+    [Fact]
     public void A_level_is_won_with_the_arrow_keys_alone()
     {
         var level = PlayScreenProbe.Of("Corridors/Beginner/5", 540, 960);
