@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private bool hasDrawn;
     private double lastFrameTime;
     private bool wasBackground;
+    private bool wasFocused = true;
 
     public RaylibHost(EngineSettings settings, WindowOptions? options = null)
     {
@@ -207,7 +208,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Size and focus; true when either changed, which asks for a redraw.</summary>
+    /// <summary>Size, focus and minimising (reported as the application's background); true when any changed, which asks for a redraw.</summary>
     private bool FeedWindowState()
     {
         var width = GetScreenWidth();
@@ -215,7 +216,15 @@ public sealed class RaylibHost : IDisposable
         var changed = width != Engine.Screen.Width || height != Engine.Screen.Height;
         Engine.Screen.Resize(width, height);
 
-        var background = !IsWindowFocused() || IsWindowMinimized();
+        // Focus comes and goes as the player works beside the game; only a minimised window is in the background.
+        var focused = IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            changed = true;
+        }
+
+        var background = IsWindowMinimized();
         if (background != wasBackground)
         {
             wasBackground = background;

@@ -1,3 +1,4 @@
+using Tracelet.Platform.Ads;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Services;
@@ -24,7 +25,24 @@ public sealed class AdsManager : Component
 
     private const int KeptRequests = 64;
 
+    /// <summary>The last banner made; a hidden banner stays referred to until the next one replaces it.</summary>
+    public IBannerAd? bannerView;
+
+    private const string BannerUnitId = "tracelet-banner";
+
     public bool IsReadyRewardedVideo() => false;
+
+    /// <summary>Replaces the banner by a new one of the standard size at the bottom of the screen and loads it.</summary>
+    public void LoadBanner()
+    {
+        bannerView?.Destroy();
+        bannerView = Engine.Ads?.CreateBanner(BannerUnitId, AdSize.Banner, AdPosition.Bottom);
+        bannerView?.Load(new AdRequest());
+    }
+
+    public void ShowBanner() => LoadBanner();
+
+    public void HideBanner() => bannerView?.Destroy();
 
     /// <summary>Shows the interstitial if one is loaded; with none, the completion runs at once.</summary>
     public void ShowInterstitial(string placement, Action? done)
