@@ -12,7 +12,9 @@ namespace Tracelet.Platform.Raylib;
 /// The window host. Every frame it polls input, runs the engine's frame and builds the draw
 /// list; it redraws the window only when the list differs from the one last drawn, or when
 /// the window was resized, gained or lost focus, or was exposed (the window system lost part
-/// of the picture), so a still screen costs little while game logic keeps its frame rate.
+/// of the picture), so a still screen costs little while game logic keeps its frame rate. The
+/// loop goes on while the window is minimised (the application is then in the background), but
+/// draws nothing until it is restored.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -67,7 +69,9 @@ public sealed class RaylibHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRunWindow raylib stops the loop inside its event poll while the window is
+        // minimised and clears the state before it returns, so the game would never see it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         DisplayProbe.Release();
         if (!IsWindowReady())
@@ -167,8 +171,9 @@ public sealed class RaylibHost : IDisposable
         Engine.Audio.Update();
         builder.Build(Engine, current);
 
+        // A minimised window shows nothing: it is drawn again when it comes back (a change of state).
         var changed = !hasDrawn || windowChanged || !current.SameAs(lastDrawn);
-        if (changed || AlwaysRedraw || screenshotPath is not null)
+        if (((changed || AlwaysRedraw) && !wasBackground) || screenshotPath is not null)
         {
             BeginDrawing();
             renderer!.Draw(current);
