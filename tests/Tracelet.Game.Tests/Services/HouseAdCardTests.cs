@@ -62,8 +62,10 @@ public class HouseAdCardTests
         Assert.Equal(WindowName.GW_GAME_PLAY, kit.Game.Windows.openingWindow!.name); // the Escape went to the card only
     }
 
-    [Fact]
-    public void The_play_control_reports_a_click_and_once_the_card_has_closed_selects_its_collection_and_opens_its_packs()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_play_control_or_Enter_reports_a_click_and_once_the_card_has_closed_selects_its_collection_and_opens_its_packs(bool byKey)
     {
         var kit = HouseAdsKit.OnLevel();
         var ad = kit.LoadAndShow(HouseAdFormat.Interstitial);
@@ -71,7 +73,16 @@ public class HouseAdCardTests
         string? gameWhenClosed = null;
         ad.Closed += () => gameWhenClosed = GameManager.currentGameName;
 
-        kit.Game.Tap(kit.Card.bPlay!);
+        if (byKey)
+        {
+            kit.Game.Host.KeyPress(Key.Enter);
+            kit.Game.Step();
+        }
+        else
+        {
+            kit.Game.Tap(kit.Card.bPlay!);
+        }
+
         kit.Game.SettleOn(WindowName.GW_LEVEL_PACK);
 
         Assert.NotEqual("Tracelet", shown.gameName); // a card promotes another collection than the one played
