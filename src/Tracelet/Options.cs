@@ -138,7 +138,7 @@ internal sealed class Options
                 case "--ads":
                     if (!TryValue(args, ref i, out var mode) || !TryParseAds(mode, out var ads))
                     {
-                        error = "--ads needs a mode: house, off or test";
+                        error = mode.Length == 0 ? "--ads needs a mode: house, off or test" : $"--ads needs a mode: house, off or test, not '{mode}'";
                         return null;
                     }
 
