@@ -3,6 +3,7 @@ using System.Numerics;
 using Tracelet.Game;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
+using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
 using Tracelet.Platform.Scene;
 
@@ -82,7 +83,7 @@ internal static class MenusHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine);
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { Ads = AdsMode.Off }); // no advertisement in what is measured
         while (!scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT))
         {
             host.Step();

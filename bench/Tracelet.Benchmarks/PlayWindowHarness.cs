@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tracelet.Game.Scene;
+using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
 using Tracelet.Platform.Scene;
 
@@ -22,7 +23,7 @@ internal static class PlayWindowHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150") });
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.Off });
         var clock = host.Engine.Clock;
         while (clock.Time < 5f)
         {

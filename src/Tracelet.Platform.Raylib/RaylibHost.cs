@@ -12,7 +12,9 @@ namespace Tracelet.Platform.Raylib;
 /// The window host. Every frame it polls input, runs the engine's frame and builds the draw
 /// list; it redraws the window only when the list differs from the one last drawn, or when
 /// the window was resized, gained or lost focus, or was exposed (the window system lost part
-/// of the picture), so a still screen costs little while game logic keeps its frame rate.
+/// of the picture), so a still screen costs little while game logic keeps its frame rate. The
+/// loop goes on while the window is minimised (the application is then in the background), but
+/// draws nothing until it is restored.
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
@@ -29,6 +31,7 @@ public sealed class RaylibHost : IDisposable
     private bool hasDrawn;
     private double lastFrameTime;
     private bool wasBackground;
+    private bool wasFocused = true;
 
     public RaylibHost(EngineSettings settings, WindowOptions? options = null)
     {
@@ -66,7 +69,9 @@ public sealed class RaylibHost : IDisposable
         }
 
         SetTraceLogLevel(TraceLogLevel.Error);
-        SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Without AlwaysRunWindow raylib stops the loop inside its event poll while the window is
+        // minimised and clears the state before it returns, so the game would never see it.
+        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         DisplayProbe.Release();
         if (!IsWindowReady())
@@ -166,8 +171,9 @@ public sealed class RaylibHost : IDisposable
         Engine.Audio.Update();
         builder.Build(Engine, current);
 
+        // A minimised window shows nothing: it is drawn again when it comes back (a change of state).
         var changed = !hasDrawn || windowChanged || !current.SameAs(lastDrawn);
-        if (changed || AlwaysRedraw || screenshotPath is not null)
+        if (((changed || AlwaysRedraw) && !wasBackground) || screenshotPath is not null)
         {
             BeginDrawing();
             renderer!.Draw(current);
@@ -207,7 +213,7 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Size and focus; true when either changed, which asks for a redraw.</summary>
+    /// <summary>Size, focus and minimising (reported as the application's background); true when any changed, which asks for a redraw.</summary>
     private bool FeedWindowState()
     {
         var width = GetScreenWidth();
@@ -215,7 +221,15 @@ public sealed class RaylibHost : IDisposable
         var changed = width != Engine.Screen.Width || height != Engine.Screen.Height;
         Engine.Screen.Resize(width, height);
 
-        var background = !IsWindowFocused() || IsWindowMinimized();
+        // Focus comes and goes as the player works beside the game; only a minimised window is in the background.
+        var focused = IsWindowFocused();
+        if (focused != wasFocused)
+        {
+            wasFocused = focused;
+            changed = true;
+        }
+
+        var background = IsWindowMinimized();
         if (background != wasBackground)
         {
             wasBackground = background;

@@ -100,6 +100,7 @@ internal static class Launcher
             scene = new GameSceneOptions
             {
                 Editor = board,
+                Ads = options.Ads,
                 StartLevel = new LevelAddress("Tracelet", PackType.Beginner, 1),
                 OnLevelEdited = text =>
                 {
@@ -112,7 +113,7 @@ internal static class Launcher
 
         if (options.Level is null)
         {
-            scene = new GameSceneOptions();
+            scene = new GameSceneOptions { Ads = options.Ads };
             return true;
         }
 
@@ -124,7 +125,7 @@ internal static class Launcher
             return false;
         }
 
-        scene = new GameSceneOptions { StartLevel = address };
+        scene = new GameSceneOptions { StartLevel = address, Ads = options.Ads };
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tracelet.Game.Board;
+using Tracelet.Game.Services;
 
 namespace Tracelet;
 
@@ -17,6 +18,8 @@ internal sealed class Options
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
           --gallery            show the art kit gallery
           --size WxH           the window's size in pixels (default 540x960)
+          --ads MODE           the game's own advertisements: house (default: with a latency and now
+                               and then none to show), off (never any), test (at once, always one)
           --help               list the options
         """;
 
@@ -41,6 +44,9 @@ internal sealed class Options
     public string? Level { get; private set; }
 
     public (int Width, int Height)? Editor { get; private set; }
+
+    /// <summary>Which advertisements the run shows; the house ones unless asked otherwise.</summary>
+    public AdsMode Ads { get; private set; } = AdsMode.House;
 
     public int Width { get; private set; } = 540;
 
@@ -129,6 +135,15 @@ internal sealed class Options
                     options.Width = w;
                     options.Height = h;
                     break;
+                case "--ads":
+                    if (!TryValue(args, ref i, out var mode) || !TryParseAds(mode, out var ads))
+                    {
+                        error = mode.Length == 0 ? "--ads needs a mode: house, off or test" : $"--ads needs a mode: house, off or test, not '{mode}'";
+                        return null;
+                    }
+
+                    options.Ads = ads;
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -159,6 +174,18 @@ internal sealed class Options
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
             && width >= min && width <= max && height >= min && height <= max;
+    }
+
+    private static bool TryParseAds(string text, out AdsMode mode)
+    {
+        (var known, mode) = text switch
+        {
+            "house" => (true, AdsMode.House),
+            "off" => (true, AdsMode.Off),
+            "test" => (true, AdsMode.Test),
+            _ => (false, AdsMode.House),
+        };
+        return known;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, out string value)

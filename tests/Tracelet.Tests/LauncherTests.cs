@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tracelet.Game;
+using Tracelet.Game.Services;
 using Tracelet.Platform.Diagnostics;
 
 namespace Tracelet.Tests;
@@ -151,12 +152,39 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, log.Count(LogLevel.Error));
     }
 
+    [Theory]
+    [InlineData("house", AdsMode.House)]
+    [InlineData("off", AdsMode.Off)]
+    [InlineData("test", AdsMode.Test)]
+    public void Each_ads_mode_gives_the_run_its_house_service_and_a_headless_run_of_a_level_logs_no_error(string mode, AdsMode expected)
+    {
+        var (code, log) = Run("--ads", mode, "--level", "Tracelet/Beginner/1", "--headless", "--frames", "60", "--prefs", Path.Combine(folder, "prefs.json"));
+
+        Assert.Equal(0, code);
+        Assert.Equal(expected, Assert.IsType<HouseAds>(GameRun.Current.Engine.Ads).Mode);
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        Assert.True(log.Count(LogLevel.Error) == 0, string.Join('\n', log.Lines));
+    }
+
+    [Theory]
+    [InlineData("--ads")]
+    [InlineData("--ads", "House")]
+    [InlineData("--ads", "none")]
+    [InlineData("--ads", "--headless")]
+    public void An_ads_mode_other_than_house_off_or_test_is_refused_naming_the_three(params string[] args)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Launcher.Run(args, TextWriter.Null, errors, Quiet()));
+        Assert.Contains("Tracelet: --ads needs a mode: house, off or test", errors.ToString(), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Help_lists_every_option()
     {
         var output = new StringWriter();
         Assert.Equal(0, Launcher.Run(["--help"], output, TextWriter.Null, Quiet()));
-        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--level", "--editor", "--help" })
+        foreach (var option in new[] { "--headless", "--frames", "--prefs", "--seed", "--level", "--editor", "--ads", "--help" })
         {
             Assert.Contains(option, output.ToString(), StringComparison.Ordinal);
         }

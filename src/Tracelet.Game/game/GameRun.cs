@@ -72,6 +72,7 @@ public sealed class GameRun
         ObjectPool.pools = null;
         Services.Timer.manager = null;
         LocalizationStore.current = null;
+        MenuBanner.isBannerShown = false;
 
         GameDefine.instance = null;
         GameColorManager.instance = null;

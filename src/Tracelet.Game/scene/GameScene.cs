@@ -44,7 +44,7 @@ public sealed class GameScene
 
         Definition.SceneObject.AddComponent<DesktopKeys>();
         Audio = BuildAudio();
-        Engine.Ads = options.AdsSdk ?? Engine.Ads;
+        Engine.Ads = options.AdsSdk ?? new HouseAds(Engine, options.Ads ?? AdsMode.House, Data, Kit);
         var ownReview = new RatingDialogService();
         Engine.Review = options.ReviewService ?? ownReview;
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>(a =>
@@ -142,6 +142,7 @@ public sealed class GameScene
         var root = ui.Node(canvas.Transform, name.ToString()).Stretched();
         root.SetActive(false);
         root.AddComponent<CanvasGroup>();
+        root.AddComponent<MenuBanner>(b => b.isMenu = name != WindowName.GW_GAME_PLAY);
         Windows.listWindows.Add(new WindowModule { name = name, obj = root });
         return root;
     }

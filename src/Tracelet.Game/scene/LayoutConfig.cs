@@ -17,4 +17,6 @@ public sealed class LayoutConfig
     public required PopupLayout Popups { get; init; }
 
     public required GalleryLayout Gallery { get; init; }
+
+    public required HouseAdsLayout HouseAds { get; init; }
 }

@@ -2,8 +2,8 @@ namespace Tracelet.Platform.Application;
 
 /// <summary>
 /// Whether the application is in the foreground, and whether the game asked to end. The
-/// window host reports focus loss and minimising as going to the background, and their
-/// reverse as coming back.
+/// window host reports minimising as going to the background and restoring as coming back;
+/// focus alone changes nothing.
 /// </summary>
 public sealed class ApplicationState
 {

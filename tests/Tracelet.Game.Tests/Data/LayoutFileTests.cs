@@ -23,6 +23,7 @@ public class LayoutFileTests
     [InlineData("add", "spare", "has the key 'spare', which nothing reads")]
     [InlineData("remove", "popups.win.levelY", "lacks the key 'popups.win.levelY'")]
     [InlineData("remove", "canvas", "lacks the key 'canvas'")]
+    [InlineData("remove", "houseAds.banner.scale", "lacks the key 'houseAds.banner.scale'")]
     [InlineData("text", "play.titleY", "gives 'play.titleY' as a text, not a number")]
     [InlineData("text", "menu.gameSelect", "gives 'menu.gameSelect' as a text, not an object")]
     [InlineData("huge", "popups.dimOpacity", "gives 'popups.dimOpacity' a number too large to hold")]

@@ -47,6 +47,13 @@ internal sealed class RunningGame : IDisposable
             start.ArgumentList.Add(a);
         }
 
+        // No advertisement interrupts a window test unless the test asks for one.
+        if (!args.Contains("--ads"))
+        {
+            start.ArgumentList.Add("--ads");
+            start.ArgumentList.Add("off");
+        }
+
         return new RunningGame(display, Process.Start(start)!);
     }
 
