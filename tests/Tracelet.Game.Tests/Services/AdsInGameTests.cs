@@ -1,3 +1,4 @@
+using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Testing.Services;
 using Tracelet.Platform.Interface;
@@ -15,13 +16,12 @@ public class AdsInGameTests
         var ids = game.Scene.Data.Scene.Ads;
         game.Step();
         sdk.CompleteInitialization();
-        game.Step();
-        game.Scene.Ads.ShowBanner();
+        game.SettleOn(WindowName.GW_GAME_SELECT); // the menus ask for the banner
 
         string[] units = [ids.AppOpenUnitId, ids.InterstitialUnitId, ids.RewardedUnitId, ids.BannerUnitId];
         Assert.All(units, u => Assert.False(string.IsNullOrWhiteSpace(u)));
         Assert.Equal(4, units.Distinct().Count());
-        Assert.Equal(units, sdk.Loads.Select(l => l.AdUnitId).Append(sdk.Banners.Single().AdUnitId));
+        Assert.Equal(units, sdk.Loads.Select(l => l.AdUnitId).Append(sdk.Banners.Last().AdUnitId));
         Assert.False(string.IsNullOrWhiteSpace(ids.TestDeviceId));
         Assert.Equal(["SIMULATOR", ids.TestDeviceId], sdk.Configuration!.TestDeviceIds);
     }

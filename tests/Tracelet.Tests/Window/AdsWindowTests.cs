@@ -54,9 +54,7 @@ public sealed class AdsWindowTests : IDisposable
         Assert.Single(game.Log.Split('\n'), l => l.Contains("application is in the background", StringComparison.Ordinal));
     }
 
-    // Passes once the ads manager loads an app-open advertisement at its start and shows it when
-    // the game comes back to the foreground; until then nothing asks the service for one.
-    [Fact(Skip = "Waits for the ads manager that loads the advertisements and shows the app-open one on return to the foreground.")]
+    [Fact]
     public void Back_from_the_background_the_app_open_card_covers_the_window_and_its_close_control_takes_it_away()
     {
         var probe = Probe.OnGameSelect();
