@@ -159,6 +159,7 @@ public sealed class HouseAds : IAdsSdk
 
         card ??= Builder.BuildCard();
         card.Open(ad.Format, collection!, Profile);
+        Log.Info($"House ads: the {Describe(ad.Format)} card shows {collection!.Game.gameName}.");
         ad.RaiseOpened();
         ad.RaiseImpressionRecorded();
     }
@@ -190,6 +191,8 @@ public sealed class HouseAds : IAdsSdk
             return;
         }
 
+        Log.Info("House ads: the rewarded card grants its reward.");
+
         try
         {
             reward(new AdReward(RewardType, data.Scene.RewardHints));
@@ -218,10 +221,18 @@ public sealed class HouseAds : IAdsSdk
         }
 
         ad.State = HouseAdState.Shown;
+        Log.Info($"House ads: the {Describe(ad.Format)} card closed{(destination is null ? string.Empty : $"; on to {destination.Game.gameName}")}.");
         ad.RaisePaid(new AdValue(ad.ValueMicros, "USD"));
         ad.RaiseClosed();
         destination?.Open();
     }
+
+    private static string Describe(HouseAdFormat format) => format switch
+    {
+        HouseAdFormat.Rewarded => "rewarded",
+        HouseAdFormat.AppOpen => "app-open",
+        _ => "interstitial",
+    };
 
     internal void LoadBanner(HouseBanner banner)
     {
