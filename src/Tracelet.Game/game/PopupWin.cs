@@ -62,7 +62,7 @@ public sealed class PopupWin : Component
     public IEnumerator<Wait> ShowAds()
     {
         yield return Wait.Seconds(0.5f);
-        AdsManager.Instance?.ShowInterstitial("win", static () => { });
+        AdsManager.Instance?.ShowInterstitial("win", AskForRatingWhenDue);
     }
 
     protected override void OnEnable()
@@ -73,12 +73,6 @@ public sealed class PopupWin : Component
         bLight?.SceneObject.SetActive(false);
         GameManager.RecordCurrentLevelPassed();
         StartRoutine(ShowAds());
-
-        // A player who has won this many levels likes the game well enough to be asked; the stroke is over.
-        if (LevelsPassed() >= rateAfterLevels)
-        {
-            AdsManager.Instance?.AutoRate();
-        }
     }
 
     protected override void OnDisable()
@@ -86,6 +80,18 @@ public sealed class PopupWin : Component
         bReplay?.SceneObject.SetActive(true);
         bHint?.SceneObject.SetActive(true);
         bLight?.SceneObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// Once the interstitial is over (or none showed): a player who has won this many levels likes
+    /// the game well enough to be asked, the stroke is over, and no advertisement covers the question.
+    /// </summary>
+    private void AskForRatingWhenDue()
+    {
+        if (SceneObject.ActiveInHierarchy && LevelsPassed() >= rateAfterLevels)
+        {
+            AdsManager.Instance?.AutoRate();
+        }
     }
 
     private static int LevelsPassed()

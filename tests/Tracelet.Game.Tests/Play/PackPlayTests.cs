@@ -19,8 +19,8 @@ public class PackPlayTests
             game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, $"the win popup of level {level}");
             game.Settle();
 
-            // The tenth level won asks for a rating, once (the review routine shows it a few frames on).
-            game.Step(5);
+            // The tenth level won asks for a rating, once, when the interstitial's turn is over (half a second on).
+            game.StepSeconds(0.7f);
             Assert.Equal(level == 10, game.Scene.Rating.isShowing);
             if (game.Scene.Rating.isShowing)
             {

@@ -1,6 +1,8 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
+using Tracelet.Game.Testing.Services;
 using Tracelet.Game.Tests.Menus;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Input;
@@ -65,7 +67,7 @@ public class RatingDialogTests
     {
         game.DragThrough(game.Board.solutionPath.Select(c => c.id));
         game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
-        game.Step(10);
+        game.StepSeconds(0.7f); // the question waits for the interstitial's turn, half a second on
     }
 
     [Fact]
@@ -275,6 +277,26 @@ public class RatingDialogTests
         game.Settle();
         Win(game);
         Assert.False(game.Scene.Rating.isShowing);
+    }
+
+    [Fact]
+    public void At_the_tenth_win_the_rating_waits_until_the_interstitial_has_closed()
+    {
+        var sdk = new ScriptedAdsSdk();
+        var game = GameDriver.Start(preferences: Passed(("Tracelet", "beginner", 9)), options: new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Beginner/10"), AdsSdk = sdk });
+        sdk.CompleteInitialization();
+        game.Step();
+        var ad = sdk.Fill(AdFormat.Interstitial);
+        game.Step();
+
+        Win(game);
+        Assert.Equal(1, ad.ShowCount);
+        Assert.False(game.Scene.Rating.isShowing);
+
+        ad.Close();
+        game.Step(5);
+
+        Assert.True(game.Scene.Rating.isShowing);
     }
 
     [Theory]
