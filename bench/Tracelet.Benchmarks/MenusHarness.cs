@@ -21,7 +21,7 @@ internal static class MenusHarness
 
     public static int Run(string[] args)
     {
-        var game = GameDriver.StartOnGameSelect();
+        var game = GameDriver.StartOnGameSelect(ads: AdsMode.None); // no advertisement service in what is measured
         var host = game.Host;
         var root = OpenLongPack(host.Engine, () => host.Step());
         var screen = GW_LEVEL_SELECT.instance!;
@@ -83,7 +83,7 @@ internal static class MenusHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { Ads = AdsMode.Off }); // no advertisement in what is measured
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { Ads = AdsMode.None }); // no advertisement service in what is measured
         while (!scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT))
         {
             host.Step();

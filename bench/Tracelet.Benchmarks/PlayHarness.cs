@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tracelet.Game.Scene;
+using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
 
 namespace Tracelet.Benchmarks;
@@ -18,7 +20,7 @@ internal static class PlayHarness
 
     public static int Run(string[] args)
     {
-        var game = GameDriver.Start(Level, seed: 3);
+        var game = GameDriver.Start(Level, seed: 3, options: new GameSceneOptions { StartLevel = GameDriver.Address(Level), Ads = AdsMode.None });
         var host = game.Host;
         host.StepSeconds(5f); // entrance animations and the start marker's beats are over
         var board = game.Board;

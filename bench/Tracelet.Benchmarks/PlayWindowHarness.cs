@@ -23,7 +23,7 @@ internal static class PlayWindowHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.Off });
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.None });
         var clock = host.Engine.Clock;
         while (clock.Time < 5f)
         {

@@ -58,9 +58,9 @@ public sealed class GameDriver
     }
 
     /// <summary>Composes the game and runs until the game select screen has settled.</summary>
-    public static GameDriver StartOnGameSelect(PreferenceStore? preferences = null, int width = 1080, int height = 1920)
+    public static GameDriver StartOnGameSelect(PreferenceStore? preferences = null, int width = 1080, int height = 1920, AdsMode? ads = null)
     {
-        var driver = Compose(preferences, width, height);
+        var driver = Compose(preferences, width, height, options: new GameSceneOptions { Ads = ads });
         driver.SettleOn(WindowName.GW_GAME_SELECT);
         return driver;
     }

@@ -44,7 +44,7 @@ public sealed class GameScene
 
         Definition.SceneObject.AddComponent<DesktopKeys>();
         Audio = BuildAudio();
-        Engine.Ads = options.AdsSdk ?? new HouseAds(Engine, options.Ads ?? AdsMode.House, Data, Kit);
+        Engine.Ads = options.AdsSdk ?? (options.Ads == AdsMode.None ? null : new HouseAds(Engine, options.Ads ?? AdsMode.House, Data, Kit));
         var ownReview = new RatingDialogService();
         Engine.Review = options.ReviewService ?? ownReview;
         Ads = Engine.CreateObject("Ads Manager").AddComponent<AdsManager>(a =>

@@ -11,4 +11,10 @@ public enum AdsMode
 
     /// <summary>House cards with no latency and no failures.</summary>
     Test,
+
+    /// <summary>
+    /// No advertisement service at all: the manager never starts, so nothing is ever asked for
+    /// (benchmarks that time the game's own frames, without the retries of a service that never fills).
+    /// </summary>
+    None,
 }
