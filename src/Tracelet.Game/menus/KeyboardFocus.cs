@@ -41,9 +41,7 @@ public sealed class KeyboardFocus : Component
     private readonly List<Button> candidates = [];
     private readonly List<Button> scope = [];
     private readonly ScrollIntoView scroll = new();
-    private SceneObject? ring;
-    private Image? ringBand;
-    private Image? ringEdge;
+    private FocusRingView? ring;
     private Button? focused;
     private bool ringShown;
     private Button? pressedByKey;
@@ -58,7 +56,7 @@ public sealed class KeyboardFocus : Component
     {
         if (ringArt is not null)
         {
-            BuildRing(ringArt);
+            ring = new FocusRingView(this, ringArt, ringColor, ringEdgeColor);
         }
     }
 
@@ -213,63 +211,15 @@ public sealed class KeyboardFocus : Component
 
     private float PageHeight(ScrollView? view) => (view?.SceneObject ?? SceneObject).RectTransform!.Rect.Height;
 
-    /// <summary>The ring lives under the focused button, so the layout keeps it on the button's rectangle and scale and draws it above.</summary>
     private void ShowRing(Button button)
     {
         ringShown = true;
-        if (ringArt is null)
-        {
-            return;
-        }
-
-        if (!SceneObject.Exists(ring))
-        {
-            BuildRing(ringArt); // it went with a button that was destroyed
-        }
-
-        var face = button.TargetGraphic as Image ?? button.GetComponent<Image>();
-        var round = face is not null && face.Sprite == ringArt.RoundFace;
-        ringBand!.Sprite = round ? ringArt.RoundBand : ringArt.Band;
-        ringEdge!.Sprite = round ? ringArt.RoundEdge : ringArt.Edge;
-        ringBand.Type = ringEdge.Type = round ? ImageType.Simple : ImageType.Sliced;
-        ring!.Transform.SetParent(button.Transform, keepWorld: false);
-        ring.SetActive(true);
+        ring?.ShowOn(button);
     }
 
     private void HideRing()
     {
         ringShown = false;
-        if (SceneObject.Exists(ring))
-        {
-            ring!.SetActive(false);
-            ring.Transform.SetParent(SceneObject.Transform, keepWorld: false);
-        }
-    }
-
-    private void BuildRing(FocusRingArt art)
-    {
-        ring = Engine.CreateInterfaceObject("Focus Ring", SceneObject.Transform);
-        ring.SetActive(false);
-        var rect = ring.RectTransform!;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = new Vector2(2f * art.Outset);
-        ringBand = RingImage(ring, ringColor);
-        var edge = Engine.CreateInterfaceObject("Edge", ring.Transform);
-        edge.RectTransform!.AnchorMin = Vector2.Zero;
-        edge.RectTransform.AnchorMax = Vector2.One;
-        edge.RectTransform.SizeDelta = Vector2.Zero;
-        ringEdge = RingImage(edge, ringEdgeColor);
-    }
-
-    private static Image RingImage(SceneObject node, GameElementColorType kind)
-    {
-        var image = node.AddComponent<Image>(i =>
-        {
-            i.RaycastTarget = false;
-            i.Color = GameColorManager.GetColor(kind);
-        });
-        node.AddComponent<ColorUI>(c => c.type = kind);
-        return image;
+        ring?.Hide();
     }
 }

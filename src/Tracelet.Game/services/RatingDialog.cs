@@ -1,4 +1,5 @@
 using Tracelet.Game.Art;
+using Tracelet.Game.Menus;
 using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Rendering;
@@ -46,9 +47,7 @@ public sealed class RatingDialog : Component
     private int lastStarFocus;
     private int chosen;
     private long openedFrame = -1;
-    private SceneObject? ring;
-    private Image? ringBand;
-    private Image? ringEdge;
+    private FocusRingView? ring;
 
     /// <summary>True from a showing until it closes.</summary>
     public bool isShowing => SceneObject.ActiveSelf;
@@ -117,7 +116,7 @@ public sealed class RatingDialog : Component
 
         if (ringArt is not null)
         {
-            BuildRing(ringArt);
+            ring = new FocusRingView(this, ringArt, ringColor, ringEdgeColor);
         }
     }
 
@@ -257,62 +256,7 @@ public sealed class RatingDialog : Component
         }
     }
 
-    private void ShowRing(Button button, bool round)
-    {
-        if (ringArt is null)
-        {
-            return;
-        }
+    private void ShowRing(Button button, bool round) => ring?.ShowOn(button, round);
 
-        if (!SceneObject.Exists(ring))
-        {
-            BuildRing(ringArt);
-        }
-
-        ringBand!.Sprite = round ? ringArt.RoundBand : ringArt.Band;
-        ringEdge!.Sprite = round ? ringArt.RoundEdge : ringArt.Edge;
-        ringBand.Type = ringEdge.Type = round ? ImageType.Simple : ImageType.Sliced;
-        ring!.Transform.SetParent(button.Transform, keepWorld: false);
-        ring.SetActive(true);
-    }
-
-    private void HideRing()
-    {
-        if (SceneObject.Exists(ring))
-        {
-            ring!.SetActive(false);
-            ring.Transform.SetParent(Transform, keepWorld: false);
-        }
-    }
-
-    /// <summary>The ring lives under the focused control, so the layout keeps it on the control's rectangle and draws it above.</summary>
-    private void BuildRing(FocusRingArt art)
-    {
-        ring = Engine.CreateInterfaceObject("Focus Ring", Transform);
-        ring.SetActive(false);
-        Stretch(ring, 2f * art.Outset);
-        ringBand = RingImage(ring, ringColor);
-        var edge = Engine.CreateInterfaceObject("Edge", ring.Transform);
-        Stretch(edge, 0f);
-        ringEdge = RingImage(edge, ringEdgeColor);
-    }
-
-    private static void Stretch(SceneObject node, float grow)
-    {
-        var rect = node.RectTransform!;
-        rect.AnchorMin = System.Numerics.Vector2.Zero;
-        rect.AnchorMax = System.Numerics.Vector2.One;
-        rect.SizeDelta = new System.Numerics.Vector2(grow);
-    }
-
-    private static Image RingImage(SceneObject node, GameElementColorType kind)
-    {
-        var image = node.AddComponent<Image>(i =>
-        {
-            i.RaycastTarget = false;
-            i.Color = GameColorManager.GetColor(kind);
-        });
-        node.AddComponent<ColorUI>(c => c.type = kind);
-        return image;
-    }
+    private void HideRing() => ring?.Hide();
 }
