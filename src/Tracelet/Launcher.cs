@@ -12,6 +12,9 @@ namespace Tracelet;
 /// <summary>Starts the game: reads the options, opens the preference store, picks the backend and runs frames.</summary>
 internal static class Launcher
 {
+    /// <summary>The run ended with preferences the last save could not write.</summary>
+    public const int NotSavedExitCode = 3;
+
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null)
     {
         var options = Options.Parse(args, out var error);
@@ -26,6 +29,12 @@ internal static class Launcher
         {
             output.WriteLine(Options.Usage);
             return 0;
+        }
+
+        if (options.PreferencesPath is { } prefs && PreferenceStore.WhyNoFileCanBeAt(prefs) is { } unusable)
+        {
+            errors.WriteLine($"Tracelet: --prefs {prefs} {unusable}");
+            return 2;
         }
 
         log ??= new DebugLog();
@@ -67,9 +76,20 @@ internal static class Launcher
             RunInRealTime(host);
         }
 
-        preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
-        return 0;
+        return LastSave(preferences, log);
+    }
+
+    /// <summary>Flushes the preferences once more; a run whose last save failed ends with <see cref="NotSavedExitCode"/>, so a script sees the loss.</summary>
+    private static int LastSave(PreferenceStore preferences, DebugLog log)
+    {
+        if (preferences.Flush())
+        {
+            return 0;
+        }
+
+        log.Error($"Tracelet: the last save failed, so the preferences were not saved to {preferences.FilePath} (exit code {NotSavedExitCode}).");
+        return NotSavedExitCode;
     }
 
     /// <summary>The game's scene, or the art kit gallery when asked for; <paramref name="data"/> is the packaged data if it was already read.</summary>
@@ -147,9 +167,8 @@ internal static class Launcher
         Compose(host.Engine, options, scene, data);
         using var stop = StopOnInterrupt();
         host.Run(stop.Token);
-        preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
-        return 0;
+        return LastSave(preferences, log);
     }
 
     private static void RunInRealTime(HeadlessHost host)

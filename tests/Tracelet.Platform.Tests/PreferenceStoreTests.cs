@@ -132,6 +132,91 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal("second damage", File.ReadAllText(second!));
     }
 
+    [Theory]
+    [InlineData("{\"int\":{\"HintCount\":7,\"b%FFd\":1}}")] // a key that is not UTF-8
+    [InlineData("{\"int\":{\"HintCount\":7},\"string\":{\"name\":\"caf%C3(\"}}")] // a value cut inside a character
+    [InlineData("{\"int\":{\"HintCount\":7},\"string\":{\"Tracelet\":\"{\\\"beginner\\\":[%ED%A0%80]}\"}}")] // an encoded surrogate in a progress text
+    [InlineData("{\"int\":{\"HintCount\":7},\"string\":{\"Tracelet\":\"\\ud800\"}}")] // an escaped lone surrogate
+    [InlineData("{\"int\":{\"HintCount\":7,\"\\udc00x\":3}}")]
+    [InlineData("{\"int\":{\"HintCount\":7},\"float\":{\"soundVolume\":\"%C0%AF\"}}")] // an overlong form
+    public void A_bad_character_anywhere_keeps_the_file_aside_and_the_other_values_still_load(string content)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var bytes = Bytes(content);
+        File.WriteAllBytes(FilePath, bytes);
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(7, store.GetInt("HintCount"));
+        Assert.Equal(bytes, File.ReadAllBytes(store.SetAsidePath!));
+        Assert.StartsWith(FilePath + ".damaged", store.SetAsidePath, StringComparison.Ordinal);
+        var report = Assert.Single(lines.Lines);
+        Assert.Contains(store.SetAsidePath!, report, StringComparison.Ordinal);
+        Assert.DoesNotContain('\uFFFD', report);
+
+        // The copy stays as it was while the store writes what it could read.
+        store.SetInt("HintCount", 6);
+        Assert.True(store.Flush());
+        Assert.Equal(6, PreferenceStore.Open(FilePath, log).GetInt("HintCount"));
+        Assert.Equal(bytes, File.ReadAllBytes(store.SetAsidePath!));
+    }
+
+    [Theory]
+    [InlineData("%EF%BB%BF{\"int\":{\"HintCount\":7},\"string\":{\"Tracelet\":\"{}\"}}", 7)]
+    [InlineData("%EF%BB%BF  \n", 20)]
+    public void A_file_behind_a_byte_order_mark_is_read_where_it_is(string content, int hints)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllBytes(FilePath, Bytes(content));
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(hints, store.GetInt("HintCount", 20));
+        Assert.Null(store.SetAsidePath);
+        Assert.True(File.Exists(FilePath));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(FilePath)!, "*.damaged*"));
+        Assert.DoesNotContain(lines.Lines, l => l.Contains("could not be read", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_huge_key_or_one_with_control_characters_is_quoted_short_and_escaped()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var huge = new string('k', 1 << 20);
+        File.WriteAllText(FilePath, "{\"int\":{\"" + huge + "\":\"x\",\"\\u001b[31mred\\nline\":true}}");
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        var report = Assert.Single(lines.Lines);
+        Assert.True(report.Length < 600, $"{report.Length} characters");
+        Assert.Contains("(1048576 characters)", report, StringComparison.Ordinal);
+        Assert.Contains("\\u001B[31mred\\nline", report, StringComparison.Ordinal);
+        Assert.DoesNotContain(report, c => char.IsControl(c));
+        Assert.NotNull(store.SetAsidePath);
+    }
+
+    [Fact]
+    public void Many_values_of_the_wrong_type_are_counted_in_one_short_line()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        const int count = 200_000;
+        var text = new System.Text.StringBuilder("{\"int\":{\"HintCount\":7");
+        for (var i = 0; i < count; i++)
+        {
+            text.Append(",\"k").Append(i).Append("\":\"x\"");
+        }
+
+        File.WriteAllText(FilePath, text.Append("},\"nothing\":1,\"other\":2}").ToString());
+
+        var store = PreferenceStore.Open(FilePath, log);
+
+        Assert.Equal(7, store.GetInt("HintCount"));
+        var report = Assert.Single(lines.Lines);
+        Assert.True(report.Length < 600, $"{report.Length} characters");
+        Assert.Contains("200000 values", report, StringComparison.Ordinal);
+        Assert.Contains("2 unknown sections", report, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_flush_that_cannot_write_reports_failure_in_the_log_and_keeps_the_values()
     {
@@ -151,5 +236,25 @@ public sealed class PreferenceStoreTests : IDisposable
         var path = PreferenceStore.DefaultPath();
         Assert.EndsWith(Path.Combine("tracelet", "preferences.json"), path, StringComparison.Ordinal);
         Assert.True(Path.IsPathRooted(path));
+    }
+
+    /// <summary>The text as UTF-8, with %XX standing for a raw byte (to write what UTF-8 cannot).</summary>
+    internal static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '%' && i + 2 < text.Length)
+            {
+                bytes.Add(Convert.ToByte(text.Substring(i + 1, 2), 16));
+                i += 2;
+            }
+            else
+            {
+                bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(text[i].ToString()));
+            }
+        }
+
+        return [.. bytes];
     }
 }

@@ -16,10 +16,14 @@ public sealed class LauncherTests : IDisposable
     [InlineData("not json at all")]
     [InlineData("")]
     [InlineData("{\"int\":{\"HintCount\":\"x\"}}")]
+    [InlineData("{\"int\":{\"HintCount\":7,\"b%FFd\":1}}")] // %XX is a raw byte: here one that is never UTF-8
+    [InlineData("{\"string\":{\"Tracelet\":\"{\\\"beginner\\\":[%C3]}\"}}")]
+    [InlineData("{\"string\":{\"Tracelet\":\"\\ud800\"}}")]
     public void A_damaged_preference_file_never_stops_the_program_and_its_content_is_kept(string content)
     {
         var prefs = Path.Combine(folder, "preferences.json");
-        File.WriteAllText(prefs, content);
+        var bytes = Bytes(content);
+        File.WriteAllBytes(prefs, bytes);
         var (code, log) = Run("--headless", "--frames", "5", "--prefs", prefs);
 
         Assert.Equal(0, code);
@@ -27,7 +31,7 @@ public sealed class LauncherTests : IDisposable
         if (content.Length > 0)
         {
             var aside = Assert.Single(Directory.GetFiles(folder, "preferences.json.damaged*"));
-            Assert.Equal(content, File.ReadAllText(aside));
+            Assert.Equal(bytes, File.ReadAllBytes(aside));
             Assert.Contains(log.Lines, l => l.Contains(aside, StringComparison.Ordinal));
         }
         else
@@ -80,6 +84,47 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains("usage: Tracelet", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("a folder in place of its temporary file")]
+    [InlineData("a link to a device")]
+    public void A_run_whose_last_save_failed_exits_with_3_and_says_so_last(string fault)
+    {
+        var prefs = Path.Combine(folder, "preferences.json");
+        if (fault == "a link to a device")
+        {
+            File.CreateSymbolicLink(prefs, "/dev/zero");
+        }
+        else
+        {
+            Directory.CreateDirectory(prefs + ".tmp");
+        }
+
+        var (code, log) = Run("--headless", "--frames", "5", "--prefs", prefs);
+
+        Assert.True(code == 3, $"exit code {code}\n{string.Join('\n', log.Lines)}");
+        Assert.Contains("not saved", log.Lines[^1], StringComparison.Ordinal);
+        Assert.Contains(prefs, log.Lines[^1], StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("FOLDER", "is a folder")]
+    [InlineData("FOLDER/note.txt/preferences.json", "is not a folder")]
+    [InlineData("/proc/tracelet/preferences.json", "/proc")]
+    [InlineData("/proc/preferences.json", "/proc")]
+    public void A_prefs_path_no_file_can_be_kept_at_is_refused_before_the_window_opens(string path, string reason)
+    {
+        File.WriteAllText(Path.Combine(folder, "note.txt"), "a file, not a folder");
+        var errors = new StringWriter();
+
+        // No --headless: a refusal must come before the window would open.
+        var code = Launcher.Run(["--frames", "1", "--prefs", path.Replace("FOLDER", folder, StringComparison.Ordinal)], TextWriter.Null, errors, Quiet());
+
+        Assert.True(code == 2, $"exit code {code}\n{errors}");
+        var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Tracelet: --prefs ", line, StringComparison.Ordinal);
+        Assert.Contains(reason, line, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -199,4 +244,24 @@ public sealed class LauncherTests : IDisposable
     }
 
     private static DebugLog Quiet() => new() { WritesToStandardError = false };
+
+    /// <summary>The text as UTF-8, with %XX standing for a raw byte.</summary>
+    private static byte[] Bytes(string text)
+    {
+        var bytes = new List<byte>();
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (text[i] == '%' && i + 2 < text.Length)
+            {
+                bytes.Add(Convert.ToByte(text.Substring(i + 1, 2), 16));
+                i += 2;
+            }
+            else
+            {
+                bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(text[i].ToString()));
+            }
+        }
+
+        return [.. bytes];
+    }
 }

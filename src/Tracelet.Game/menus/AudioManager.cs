@@ -1,3 +1,4 @@
+using System.Globalization;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Interface;
@@ -132,7 +133,13 @@ public sealed class AudioManager : Component
             audioDic.TryAdd(entry.type, entry.clip);
         }
 
-        soundVolume = Engine.Preferences.GetFloat(PreferenceKeys.SoundVolume, 1f);
+        // Only the toggle writes the value, as 0 or 1; anything outside 0 to 1 (NaN too) was not written by the game.
+        var stored = Engine.Preferences.GetFloat(PreferenceKeys.SoundVolume, 1f);
+        soundVolume = stored is >= 0f and <= 1f ? stored : 1f;
+        if (soundVolume != stored)
+        {
+            Engine.Log.Warning($"AudioManager: the stored {PreferenceKeys.SoundVolume} {stored.ToString(CultureInfo.InvariantCulture)} is not a volume from 0 to 1; sound is on at full volume (the stored value stays until the sound button is pressed).");
+        }
     }
 
     protected override void OnFirstFrame()

@@ -64,6 +64,7 @@ public sealed class GameScene
         // Last on the canvas, so it is drawn over every screen and popup.
         Rating = new RatingDialogBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject);
         ownReview.Dialog = Rating;
+        Notices = new NoticeStripBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build();
     }
 
     public Engine Engine { get; }
@@ -92,6 +93,9 @@ public sealed class GameScene
 
     /// <summary>The game's own rating dialog, which its review service shows.</summary>
     public RatingDialog Rating { get; }
+
+    /// <summary>Tells the player what happened to the preference file (kept aside, not saved).</summary>
+    public NoticeStrip Notices { get; }
 
     public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null, SceneData? data = null)
     {

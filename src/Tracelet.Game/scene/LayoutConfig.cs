@@ -19,4 +19,6 @@ public sealed class LayoutConfig
     public required GalleryLayout Gallery { get; init; }
 
     public required HouseAdsLayout HouseAds { get; init; }
+
+    public required NoticeLayout Notice { get; init; }
 }

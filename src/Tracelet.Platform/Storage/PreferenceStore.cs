@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using Tracelet.Platform.Diagnostics;
 
@@ -8,21 +7,33 @@ namespace Tracelet.Platform.Storage;
 /// <summary>
 /// Integer, float and string values by key, kept in one small JSON file. A flush writes a
 /// temporary file, syncs it and renames it over the old one, so a crash at any moment
-/// leaves the old or the new content whole. A file that cannot be read is kept aside under
-/// another name and logged; the store then starts from defaults. A key holds one value;
-/// setting it with another type replaces the old value.
+/// leaves the old or the new content whole; a file that is a symbolic link stays one, and
+/// the file keeps its permission bits. A file that cannot be read is kept aside under another
+/// name and logged; the store then starts from defaults. Only a regular file of a few
+/// megabytes is read: anything else at the path (a folder, a named pipe, a device) is left as
+/// it is, and nothing is saved in that run. A key holds one value; setting it with another
+/// type replaces the old value. What the player should be told (a file kept aside, a save
+/// that failed) is kept in <see cref="Notices"/> and announced by <see cref="Noticed"/>.
 /// </summary>
 public sealed class PreferenceStore
 {
     private const int FormatVersion = 1;
+
+    // File systems the kernel makes up from its own state; a file cannot be made in them (or making one does something else).
+    private static readonly HashSet<string> KernelFileSystems = new(StringComparer.Ordinal)
+    {
+        "proc", "sysfs", "devpts", "securityfs", "debugfs", "tracefs", "configfs", "efivarfs", "pstorefs", "bpf_fs", "selinuxfs", "cgroupfs", "cgroup2fs",
+    };
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly List<PreferenceNotice> notices = [];
     private readonly DebugLog log;
     private bool dirty;
 
-    // A damaged file that could not be kept aside is never overwritten in this run.
-    private bool isProtected;
+    // Why the file is not touched in this run; none while the store may write it.
+    private string? leftAlone;
 
     private PreferenceStore(string? path, DebugLog log)
     {
@@ -30,13 +41,25 @@ public sealed class PreferenceStore
         this.log = log;
     }
 
+    /// <summary>Told of each notice as it is added, after the ones of the opening (which come before anyone can listen).</summary>
+    public event Action<PreferenceNotice>? Noticed;
+
     /// <summary>The file behind the store; none for a store that lives in memory only.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Where a damaged file was moved at open; none when it read cleanly.</summary>
+    /// <summary>Where a damaged file was moved (or copied) at open; none when it read cleanly.</summary>
     public string? SetAsidePath { get; private set; }
 
     public int FlushCount { get; private set; }
+
+    /// <summary>How many flushes failed in this run.</summary>
+    public int FailedFlushCount { get; private set; }
+
+    /// <summary>The last flush that had something to write failed: what the store holds is not on disk.</summary>
+    public bool LastFlushFailed { get; private set; }
+
+    /// <summary>What the player should be told about the file so far, in order.</summary>
+    public IReadOnlyList<PreferenceNotice> Notices => notices;
 
     public IEnumerable<string> Keys => ints.Keys.Concat(floats.Keys).Concat(strings.Keys);
 
@@ -53,6 +76,36 @@ public sealed class PreferenceStore
         }
 
         return Path.Combine(folder, "tracelet", "preferences.json");
+    }
+
+    /// <summary>
+    /// Why no preference file could ever be kept at the path, or none when one could: the path is
+    /// a folder, a folder on the way is a file, or it lies on one of the kernel's own file systems
+    /// (/proc, /sys), which hold no files of ours. Whether the folder lets us write is not asked here.
+    /// </summary>
+    public static string? WhyNoFileCanBeAt(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+        {
+            return "is a folder; give the path of a file";
+        }
+
+        var folder = Path.GetDirectoryName(full);
+        while (folder is not null && !Directory.Exists(folder))
+        {
+            if (File.Exists(folder) || FileProbe.KindOf(folder) == FileKind.Special)
+            {
+                return $"lies under {LogText.Escape(folder)}, which is not a folder";
+            }
+
+            folder = Path.GetDirectoryName(folder);
+        }
+
+        var system = folder is null ? null : FileSystemOf(folder);
+        return system is not null && KernelFileSystems.Contains(system)
+            ? $"lies in {LogText.Escape(folder!)}, on the kernel's {system} file system, where no file can be kept"
+            : null;
     }
 
     public static PreferenceStore InMemory(DebugLog log) => new(null, log);
@@ -96,7 +149,11 @@ public sealed class PreferenceStore
 
     public void DeleteKey(string key) => dirty |= Remove(key);
 
-    /// <summary>Writes the values to the file if anything changed. Returns false when the write failed (logged).</summary>
+    /// <summary>
+    /// Writes the values to the file if anything changed. Returns false when the write failed or
+    /// the file is left alone in this run; the values stay, so the next flush tries again. The first
+    /// failure after a success is logged and noticed; the ones after it until the next success are counted.
+    /// </summary>
     public bool Flush()
     {
         if (!dirty || FilePath is null)
@@ -104,33 +161,31 @@ public sealed class PreferenceStore
             return true;
         }
 
-        if (isProtected)
+        if (leftAlone is not null)
         {
+            Failed($"the file was left as it was at start, because it {leftAlone}", notice: false);
             return false;
         }
 
-        var temporary = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            var bytes = Serialise();
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
-            dirty = false;
-            FlushCount++;
-            return true;
+            PreferenceFile.Replace(PreferenceFile.Target(FilePath), Serialise());
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be written to {FilePath}: {exception.Message}");
-            TryDelete(temporary);
+            Failed(LogText.Escape(exception.Message), notice: true);
             return false;
         }
+
+        if (FailedFlushCount > 0 && LastFlushFailed)
+        {
+            log.Info($"Preferences were written to {Shown(FilePath)} again.");
+        }
+
+        dirty = false;
+        LastFlushFailed = false;
+        FlushCount++;
+        return true;
     }
 
     internal byte[] Serialise()
@@ -176,162 +231,152 @@ public sealed class PreferenceStore
 
     private bool Remove(string key) => ints.Remove(key) | floats.Remove(key) | strings.Remove(key);
 
+    private void Failed(string reason, bool notice)
+    {
+        var first = !LastFlushFailed;
+        FailedFlushCount++;
+        LastFlushFailed = true;
+        if (!first)
+        {
+            return; // counted; one line and one notice for a run of failures
+        }
+
+        log.Error($"Preferences could not be written to {Shown(FilePath!)}: {reason}.");
+        if (notice)
+        {
+            Notice(PreferenceNoticeKind.SaveFailed, FilePath!);
+        }
+    }
+
+    private void Notice(PreferenceNoticeKind kind, string path)
+    {
+        var notice = new PreferenceNotice(kind, path);
+        notices.Add(notice);
+        Noticed?.Invoke(notice);
+    }
+
     private void Load()
     {
-        byte[] bytes;
+        var path = FilePath!;
+        string target;
         try
         {
-            if (!File.Exists(FilePath))
-            {
-                return;
-            }
+            target = PreferenceFile.Target(path);
+        }
+        catch (IOException exception)
+        {
+            LeaveAlone($"is a link that cannot be followed ({LogText.Escape(exception.Message)})");
+            return;
+        }
 
-            bytes = File.ReadAllBytes(FilePath!);
+        switch (FileProbe.KindOf(target))
+        {
+            case FileKind.Missing:
+                return;
+            case FileKind.Folder:
+                LeaveAlone("is a folder, not a file");
+                return;
+            case FileKind.Special:
+                LeaveAlone("is not a regular file (a named pipe, a device or a socket)");
+                return;
+        }
+
+        byte[]? bytes;
+        try
+        {
+            bytes = PreferenceFile.Read(target);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preferences could not be read from {FilePath}: {exception.Message}; starting from defaults.");
+            LeaveAlone($"could not be read ({LogText.Escape(exception.Message)})");
             return;
         }
 
-        if (bytes.Length == 0 || Encoding.UTF8.GetString(bytes).Trim().Length == 0)
+        if (bytes is null)
         {
-            log.Warning($"Preference file {FilePath} is empty; starting from defaults.");
+            SetAside(target, moveOriginal: true, $"it is too large for a preference file (over {PreferenceFile.MaxBytes >> 20} MB)");
             return;
         }
 
-        var problems = new List<string>();
-        try
+        var document = PreferenceDocument.Read(bytes);
+        if (document.IsEmpty)
         {
-            using var document = JsonDocument.Parse(bytes);
-            ReadDocument(document.RootElement, problems);
-        }
-        catch (JsonException exception)
-        {
-            ints.Clear();
-            floats.Clear();
-            strings.Clear();
-            SetAside(moveOriginal: true, $"it is not valid JSON ({exception.Message})");
+            log.Warning($"Preference file {Shown(path)} is empty; starting from defaults.");
             return;
         }
 
-        if (problems.Count > 0)
+        if (document.Fault is { } fault)
+        {
+            SetAside(target, moveOriginal: true, fault);
+            return;
+        }
+
+        Adopt(document);
+        if (document.Problems.Count > 0)
         {
             // The readable values stay; the file keeps a copy aside because the next flush drops the rest.
-            SetAside(moveOriginal: false, string.Join("; ", problems));
+            SetAside(target, moveOriginal: false, document.Problems.Describe());
         }
     }
 
-    private void ReadDocument(JsonElement root, List<string> problems)
+    private void Adopt(PreferenceDocument document)
     {
-        if (root.ValueKind != JsonValueKind.Object)
+        foreach (var (key, value) in document.Ints)
         {
-            throw new JsonException($"the top level is {root.ValueKind}, not an object");
+            ints[key] = value;
         }
 
-        foreach (var section in root.EnumerateObject())
+        foreach (var (key, value) in document.Floats)
         {
-            switch (section.Name)
-            {
-                case "version":
-                    break;
-                case "int":
-                    ReadSection(section.Value, section.Name, problems, (key, value) =>
-                    {
-                        if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
-                        {
-                            ints[key] = number;
-                            return true;
-                        }
+            floats[key] = value;
+        }
 
-                        return false;
-                    });
-                    break;
-                case "float":
-                    ReadSection(section.Value, section.Name, problems, (key, value) =>
-                    {
-                        if (value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var number) && float.IsFinite(number))
-                        {
-                            floats[key] = number;
-                            return true;
-                        }
-
-                        if (value.ValueKind == JsonValueKind.String && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number))
-                        {
-                            floats[key] = number;
-                            return true;
-                        }
-
-                        return false;
-                    });
-                    break;
-                case "string":
-                    ReadSection(section.Value, section.Name, problems, (key, value) =>
-                    {
-                        if (value.ValueKind == JsonValueKind.String)
-                        {
-                            strings[key] = value.GetString()!;
-                            return true;
-                        }
-
-                        return false;
-                    });
-                    break;
-                default:
-                    problems.Add($"unknown section '{section.Name}'");
-                    break;
-            }
+        foreach (var (key, value) in document.Strings)
+        {
+            strings[key] = value;
         }
     }
 
-    private static void ReadSection(JsonElement section, string name, List<string> problems, Func<string, JsonElement, bool> read)
+    /// <summary>The file is not touched in this run: not read (again), not moved, not written.</summary>
+    private void LeaveAlone(string reason)
     {
-        if (section.ValueKind != JsonValueKind.Object)
-        {
-            problems.Add($"section '{name}' is {section.ValueKind}, not an object");
-            return;
-        }
-
-        foreach (var entry in section.EnumerateObject())
-        {
-            if (!read(entry.Name, entry.Value))
-            {
-                problems.Add($"'{entry.Name}' in '{name}' holds {entry.Value.ValueKind} '{Shorten(entry.Value.GetRawText())}'");
-            }
-        }
+        leftAlone = reason;
+        log.Error($"Preference file {Shown(FilePath!)} {reason}; it is left as it is, the game starts from defaults and saves nothing in this run.");
+        Notice(PreferenceNoticeKind.LeftAlone, FilePath!);
     }
 
-    private void SetAside(bool moveOriginal, string reason)
+    private void SetAside(string target, bool moveOriginal, string reason)
     {
-        var aside = FreeAsidePath();
+        var aside = FreeAsidePath(target);
         try
         {
             if (moveOriginal)
             {
-                File.Move(FilePath!, aside);
+                File.Move(target, aside);
             }
             else
             {
-                File.Copy(FilePath!, aside);
+                File.Copy(target, aside);
             }
-
-            SetAsidePath = aside;
-            log.Error(moveOriginal
-                ? $"Preference file {FilePath} could not be read: {reason}. It was kept as {aside}; starting from defaults."
-                : $"Preference file {FilePath} has values that could not be read: {reason}. A copy was kept as {aside}; the other values were loaded.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Error($"Preference file {FilePath} could not be read ({reason}) nor kept aside ({exception.Message}); it will not be overwritten in this run.");
-            isProtected = true;
+            LeaveAlone($"could not be read ({reason}) nor kept aside ({LogText.Escape(exception.Message)})");
+            return;
         }
+
+        SetAsidePath = aside;
+        log.Error(moveOriginal
+            ? $"Preference file {Shown(FilePath!)} could not be read: {reason}. It was kept as {Shown(aside)}; starting from defaults."
+            : $"Preference file {Shown(FilePath!)} has values that could not be read: {reason}. A copy was kept as {Shown(aside)}; the other values were loaded.");
+        Notice(moveOriginal ? PreferenceNoticeKind.KeptAside : PreferenceNoticeKind.CopiedAside, aside);
     }
 
-    private string FreeAsidePath()
+    private static string FreeAsidePath(string target)
     {
-        var basePath = FilePath + ".damaged";
+        var basePath = target + ".damaged";
         var candidate = basePath;
-        for (var i = 1; File.Exists(candidate); i++)
+        for (var i = 1; File.Exists(candidate) || Directory.Exists(candidate); i++)
         {
             candidate = $"{basePath}-{i}";
         }
@@ -339,17 +384,19 @@ public sealed class PreferenceStore
         return candidate;
     }
 
-    private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "...";
-
-    private static void TryDelete(string path)
+    /// <summary>The name of the file system a folder is on ("ext4", "proc"); none where the system does not say.</summary>
+    private static string? FileSystemOf(string folder)
     {
         try
         {
-            File.Delete(path);
+            return new DriveInfo(folder).DriveFormat;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            // Left behind; the next flush overwrites it.
+            return null;
         }
     }
+
+    /// <summary>A path as a log line shows it: whole, with anything that could upset a terminal escaped.</summary>
+    private static string Shown(string path) => LogText.Escape(path);
 }

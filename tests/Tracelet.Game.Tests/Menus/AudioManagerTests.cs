@@ -104,6 +104,25 @@ public class AudioManagerTests
         Assert.Equal((0f, 1f), (first, game.Engine.Preferences.GetFloat("soundVolume")));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(-0.5f)]
+    [InlineData(1.5f)]
+    public void A_stored_volume_outside_zero_to_one_reads_as_on_at_full_volume_and_stays_stored_as_it_was(float stored)
+    {
+        var (game, device, icon) = Start(stored);
+
+        AudioManager.instance!.PlaySound(AudioClipType.PlacePipe);
+
+        Assert.Equal(1f, AudioManager.instance.SoundVolume);
+        Assert.Equal([("pipe", 1f)], device.Played);
+        Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), icon.Sprite);
+        Assert.Equal(stored, game.Engine.Preferences.GetFloat("soundVolume"));
+        Assert.Contains(game.Log.Lines, l => l.Contains("soundVolume", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_first_clip_listed_for_a_kind_wins_and_a_kind_without_one_plays_nothing()
     {
