@@ -231,6 +231,57 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_run_of_failed_flushes_is_logged_and_noticed_once_and_a_failure_after_a_success_again()
+    {
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be made
+        var store = PreferenceStore.Open(FilePath, log);
+        var heard = new List<PreferenceNotice>();
+        store.Noticed += heard.Add;
+
+        for (var i = 0; i < 3; i++)
+        {
+            store.SetInt("HintCount", i);
+            Assert.False(store.Flush());
+        }
+
+        var failed = new PreferenceNotice(PreferenceNoticeKind.SaveFailed, FilePath);
+        Assert.Equal((3, true), (store.FailedFlushCount, store.LastFlushFailed));
+        Assert.Equal([failed], heard);
+        Assert.Contains(".tmp is a folder", Assert.Single(lines.Lines), StringComparison.Ordinal);
+
+        Directory.Delete(FilePath + ".tmp");
+        Assert.True(store.Flush());
+        Assert.False(store.LastFlushFailed);
+        Assert.Equal(2, PreferenceStore.Open(FilePath, log).GetInt("HintCount"));
+        Assert.Contains("written to " + FilePath + " again (3 saves failed", lines.Lines[^1], StringComparison.Ordinal);
+
+        Directory.CreateDirectory(FilePath + ".tmp");
+        store.SetInt("HintCount", 9);
+        Assert.False(store.Flush());
+        Assert.Equal([failed, failed], heard);
+        Assert.Equal(heard, store.Notices);
+    }
+
+    [Fact]
+    public void What_happened_at_open_waits_in_the_notices_for_whoever_shows_them()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        File.WriteAllText(FilePath, "{\"int\":{\"HintCount\":\"x\"}}");
+        var partly = PreferenceStore.Open(FilePath, log);
+        File.WriteAllText(FilePath, "not json");
+        var damaged = PreferenceStore.Open(FilePath, log);
+        Directory.CreateDirectory(FilePath);
+        var folder = PreferenceStore.Open(FilePath, log);
+        folder.SetInt("HintCount", 1);
+
+        Assert.Equal([new PreferenceNotice(PreferenceNoticeKind.CopiedAside, partly.SetAsidePath!)], partly.Notices);
+        Assert.Equal([new PreferenceNotice(PreferenceNoticeKind.KeptAside, damaged.SetAsidePath!)], damaged.Notices);
+        Assert.False(folder.Flush());
+        Assert.Equal([new PreferenceNotice(PreferenceNoticeKind.LeftAlone, FilePath)], folder.Notices); // it already says nothing is saved
+        Assert.Contains(lines.Lines, l => l.Contains(FilePath + " is a folder, not a file", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_default_file_lives_in_the_configuration_folder()
     {
         var path = PreferenceStore.DefaultPath();

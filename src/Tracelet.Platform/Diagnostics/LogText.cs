@@ -66,6 +66,9 @@ public static class LogText
         return string.Create(CultureInfo.InvariantCulture, $"{quote}{Escape(text[..cut])}...{quote} ({text.Length} characters)");
     }
 
+    /// <summary>An exception's message for the middle of a line: escaped, without its closing full stop.</summary>
+    public static string Reason(Exception exception) => Escape(exception.Message).TrimEnd('.', ' ');
+
     /// <summary>Whether the character at <paramref name="i"/> must be escaped; a surrogate that starts a whole pair need not.</summary>
     private static bool IsUnsafe(string text, int i)
     {

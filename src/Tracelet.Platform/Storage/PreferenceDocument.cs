@@ -62,7 +62,7 @@ internal sealed class PreferenceDocument
         }
         catch (JsonException exception)
         {
-            document.Fault = $"it is not valid JSON ({LogText.Escape(exception.Message)})";
+            document.Fault = $"it is not valid JSON ({LogText.Reason(exception)})";
         }
 
         return document;

@@ -173,13 +173,13 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            Failed(LogText.Escape(exception.Message), notice: true);
+            Failed(LogText.Reason(exception), notice: true);
             return false;
         }
 
-        if (FailedFlushCount > 0 && LastFlushFailed)
+        if (LastFlushFailed)
         {
-            log.Info($"Preferences were written to {Shown(FilePath)} again.");
+            log.Info($"Preferences were written to {Shown(FilePath)} again ({FailedFlushCount} saves failed in this run).");
         }
 
         dirty = false;
@@ -265,7 +265,7 @@ public sealed class PreferenceStore
         }
         catch (IOException exception)
         {
-            LeaveAlone($"is a link that cannot be followed ({LogText.Escape(exception.Message)})");
+            LeaveAlone($"is a link that cannot be followed ({LogText.Reason(exception)})");
             return;
         }
 
@@ -288,7 +288,7 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            LeaveAlone($"could not be read ({LogText.Escape(exception.Message)})");
+            LeaveAlone($"could not be read ({LogText.Reason(exception)})");
             return;
         }
 
@@ -361,7 +361,7 @@ public sealed class PreferenceStore
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            LeaveAlone($"could not be read ({reason}) nor kept aside ({LogText.Escape(exception.Message)})");
+            LeaveAlone($"could not be read ({reason}) nor kept aside ({LogText.Reason(exception)})");
             return;
         }
 

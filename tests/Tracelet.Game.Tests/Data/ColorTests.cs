@@ -172,6 +172,13 @@ public class ColorTests
             }
             );
         }
+
+        yield return ("preference notice", () =>
+        {
+            game.Scene.Notices.Show(new Platform.Storage.PreferenceNotice(Platform.Storage.PreferenceNoticeKind.SaveFailed, "/home/player/.config/tracelet/preferences.json"));
+            game.StepSeconds(1f); // faded in
+        }
+        );
     }
 
     /// <summary>The colour under the middle of an item: the sprites drawn before it, blended over the background.</summary>
