@@ -22,14 +22,18 @@ internal static class FileProbe
 
     private static bool statxMissing;
 
-    /// <summary>The kind of file at the path, links followed; a path the system cannot look at reads as <see cref="FileKind.Special"/>.</summary>
+    /// <summary>The kind of file at the path, links followed.</summary>
     public static FileKind KindOf(string path)
     {
         if (OperatingSystem.IsLinux() && !statxMissing)
         {
             try
             {
-                return StatxKind(path);
+                // Any other answer (a folder on the way we may not look into) is left to the reading or writing that follows, which says why it fails.
+                if (StatxKind(path) is { } kind)
+                {
+                    return kind;
+                }
             }
             catch (EntryPointNotFoundException)
             {
@@ -44,14 +48,14 @@ internal static class FileProbe
         return Directory.Exists(path) ? FileKind.Folder : File.Exists(path) ? FileKind.Regular : FileKind.Missing;
     }
 
-    private static FileKind StatxKind(string path)
+    private static FileKind? StatxKind(string path)
     {
         var name = new byte[System.Text.Encoding.UTF8.GetByteCount(path) + 1];
         System.Text.Encoding.UTF8.GetBytes(path, name);
         var record = new byte[RecordSize];
         if (Statx(CurrentFolder, name, 0, TypeWanted, record) != 0)
         {
-            return Marshal.GetLastPInvokeError() is NoSuchEntry or NotAFolder ? FileKind.Missing : FileKind.Special;
+            return Marshal.GetLastPInvokeError() is NoSuchEntry or NotAFolder ? FileKind.Missing : null;
         }
 
         return (BitConverter.ToUInt16(record, ModeOffset) & TypeBits) switch
