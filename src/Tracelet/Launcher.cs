@@ -12,7 +12,12 @@ namespace Tracelet;
 /// <summary>Starts the game: reads the options, opens the preference store, picks the backend and runs frames.</summary>
 internal static class Launcher
 {
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null)
+    /// <param name="args">The command line.</param>
+    /// <param name="output">Where the editor's level texts go.</param>
+    /// <param name="errors">Where faults of the command line go.</param>
+    /// <param name="log">The run's log; a new one that writes to standard error when none.</param>
+    /// <param name="packaged">The data to run on instead of the packaged data (tests hand damaged data).</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null, ILevelTextSource? packaged = null)
     {
         var options = Options.Parse(args, out var error);
         if (options is null)
@@ -31,7 +36,7 @@ internal static class Launcher
         log ??= new DebugLog();
         GameSceneOptions? scene = null;
         SceneData? data = null;
-        if (!options.Gallery && !TryGameOptions(options, output, log, out scene, out data, out var sceneError))
+        if (!options.Gallery && !TryGameOptions(options, output, log, packaged, out scene, out data, out var sceneError))
         {
             errors.WriteLine($"Tracelet: {sceneError}");
             return 2;
@@ -90,7 +95,7 @@ internal static class Launcher
     /// False with a reason for a level the catalogue lacks. The packaged data read to check the
     /// level comes back in <paramref name="data"/>, so the scene does not read it again.
     /// </summary>
-    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out SceneData? data, out string? error)
+    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, ILevelTextSource? packaged, out GameSceneOptions? scene, out SceneData? data, out string? error)
     {
         scene = null;
         data = null;
@@ -101,6 +106,7 @@ internal static class Launcher
             {
                 Editor = board,
                 Ads = options.Ads,
+                Levels = packaged,
                 StartLevel = new LevelAddress("Tracelet", PackType.Beginner, 1),
                 OnLevelEdited = text =>
                 {
@@ -113,11 +119,11 @@ internal static class Launcher
 
         if (options.Level is null)
         {
-            scene = new GameSceneOptions { Ads = options.Ads };
+            scene = new GameSceneOptions { Ads = options.Ads, Levels = packaged };
             return true;
         }
 
-        data = SceneData.Load(GameAssembly.CreateResourceLoader(), log);
+        data = SceneData.Load(packaged ?? new ResourceLevelTextSource(GameAssembly.CreateResourceLoader()), log);
         var address = LevelAddress.Parse(options.Level, data.Catalogue, out error);
         if (address is null)
         {
@@ -125,7 +131,7 @@ internal static class Launcher
             return false;
         }
 
-        scene = new GameSceneOptions { StartLevel = address, Ads = options.Ads };
+        scene = new GameSceneOptions { StartLevel = address, Ads = options.Ads, Levels = packaged };
         return true;
     }
 

@@ -72,48 +72,11 @@ public static class CatalogueValidator
     /// <summary>None when the text is a valid level, otherwise the first reason it is not.</summary>
     public static string? CheckLevel(string text)
     {
-        var parsed = LevelTextParser.Parse(text);
-        if (parsed.Level is not { } level)
-        {
-            return parsed.Error?.ToString() ?? "unreadable";
-        }
-
-        // Size first: everything after it may allocate per cell.
-        if (level.Width > MaxWidth)
-        {
-            return $"field 0: width {level.Width} is above {MaxWidth}";
-        }
-
-        if (level.Height > MaxHeight)
-        {
-            return $"field 1: height {level.Height} is above {MaxHeight}";
-        }
-
-        var firstField = new int[level.Width * level.Height];
-        var cells = level.Cells;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var id = cells[i];
-            if (firstField[id] != 0)
-            {
-                return $"field {i + 2}: cell {id} is listed twice (first at field {firstField[id]})";
-            }
-
-            firstField[id] = i + 2;
-            if (i > 0 && !AreNeighbours(cells[i - 1], id, level.Width))
-            {
-                return $"field {i + 2}: cell {id} is not an orthogonal neighbour of cell {cells[i - 1]} (field {i + 1})";
-            }
-        }
-
-        return null;
+        var parsed = LevelTextParser.ParsePlayable(text, MaxWidth, MaxHeight);
+        return parsed.IsValid ? null : parsed.Error?.ToString() ?? "unreadable";
     }
 
-    public static bool AreNeighbours(int a, int b, int width)
-    {
-        var diff = Math.Abs(a - b);
-        return diff == width || (diff == 1 && a / width == b / width);
-    }
+    public static bool AreNeighbours(int a, int b, int width) => LevelTextParser.AreNeighbours(a, b, width);
 
     private static string? CheckGameName(string? name, HashSet<string> seen)
     {

@@ -97,8 +97,8 @@ public sealed class GameScene
     {
         options ??= new GameSceneOptions();
         engine.Resources ??= GameAssembly.CreateResourceLoader();
-        GameRun.Begin(engine);
-        data ??= SceneData.Load(engine.Resources, engine.Log);
+        GameRun.Begin(engine, options.Levels);
+        data ??= options.Levels is { } levels ? SceneData.Load(levels, engine.Log) : SceneData.Load(engine.Resources, engine.Log);
         return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
     }
 

@@ -30,9 +30,12 @@ public sealed class SceneData
 
     public required LayoutConfig Layout { get; init; }
 
-    public static SceneData Load(ResourceLoader resources, DebugLog log)
+    public static SceneData Load(ResourceLoader resources, DebugLog log) => Load(new ResourceLevelTextSource(resources), log);
+
+    /// <summary>Reads the data from any source laid out as the packaged data is (tests hand one with damaged files).</summary>
+    public static SceneData Load(ILevelTextSource resources, DebugLog log)
     {
-        var catalogueText = resources.LoadText(CatalogueReader.ResourcePath)?.Text;
+        var catalogueText = resources.Load(CatalogueReader.ResourcePath);
         var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out var error) ?? Warn<GameTypeConfig>(log, "catalogue", error);
         if (catalogueText is null)
         {
@@ -44,7 +47,7 @@ public sealed class SceneData
             Catalogue = catalogue ?? new GameTypeConfig(),
             Colors = Read<ColorsConfig>(resources, "colors", log),
             Scene = Read<SceneConfig>(resources, "scene", log),
-            Layout = ParseLayout(resources.LoadText(LayoutReader.ResourcePath)?.Text, log),
+            Layout = ParseLayout(resources.Load(LayoutReader.ResourcePath), log),
         };
     }
 
@@ -80,8 +83,8 @@ public sealed class SceneData
         }
     }
 
-    private static T Read<T>(ResourceLoader resources, string name, DebugLog log)
-        where T : class, new() => Parse<T>(resources.LoadText(name)?.Text, name, log);
+    private static T Read<T>(ILevelTextSource resources, string name, DebugLog log)
+        where T : class, new() => Parse<T>(resources.Load(name), name, log);
 
     private static T? Warn<T>(DebugLog log, string name, string? why)
         where T : class
