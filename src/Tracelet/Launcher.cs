@@ -36,10 +36,10 @@ internal static class Launcher
         log ??= new DebugLog();
         GameSceneOptions? scene = null;
         SceneData? data = null;
-        if (!options.Gallery && !TryGameOptions(options, output, log, packaged, out scene, out data, out var sceneError))
+        if (!options.Gallery && !TryGameOptions(options, output, log, packaged, out scene, out data, out var sceneError, out var code))
         {
             errors.WriteLine($"Tracelet: {sceneError}");
-            return 2;
+            return code;
         }
 
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
@@ -58,7 +58,7 @@ internal static class Launcher
 
         log.Info("Tracelet: headless run.");
         var host = new HeadlessHost(settings);
-        Compose(host.Engine, options, scene, data);
+        var composed = Compose(host.Engine, options, scene, data);
 
         if (options.Frames is { } frames)
         {
@@ -69,25 +69,36 @@ internal static class Launcher
         }
         else
         {
-            RunInRealTime(host);
+            RunInRealTime(host, log);
         }
 
         preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
-        return 0;
+        return NoGame(composed, log) ? 1 : 0;
     }
 
-    /// <summary>The game's scene, or the art kit gallery when asked for; <paramref name="data"/> is the packaged data if it was already read.</summary>
-    private static void Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
+    /// <summary>The game's scene, or the art kit gallery when asked for (none then); <paramref name="data"/> is the packaged data if it was already read.</summary>
+    private static GameScene? Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
     {
         if (options.Gallery || scene is null)
         {
             GalleryScene.Compose(engine);
+            return null;
         }
-        else
+
+        return GameScene.Compose(engine, scene, data: data);
+    }
+
+    /// <summary>True, with a last log line, when the data gave the run no game to play: the screen said so, and the exit code says it too.</summary>
+    private static bool NoGame(GameScene? scene, DebugLog log)
+    {
+        if (scene is null || scene.Data.Catalogue.listGames.Count > 0)
         {
-            GameScene.Compose(engine, scene, data: data);
+            return false;
         }
+
+        log.Error("Tracelet: the packaged data held no game that can be played (see above).");
+        return true;
     }
 
     /// <summary>
@@ -95,11 +106,12 @@ internal static class Launcher
     /// False with a reason for a level the catalogue lacks. The packaged data read to check the
     /// level comes back in <paramref name="data"/>, so the scene does not read it again.
     /// </summary>
-    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, ILevelTextSource? packaged, out GameSceneOptions? scene, out SceneData? data, out string? error)
+    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, ILevelTextSource? packaged, out GameSceneOptions? scene, out SceneData? data, out string? error, out int code)
     {
         scene = null;
         data = null;
         error = null;
+        code = 2;
         if (options.Editor is { } board)
         {
             scene = new GameSceneOptions
@@ -124,6 +136,14 @@ internal static class Launcher
         }
 
         data = SceneData.Load(packaged ?? new ResourceLevelTextSource(GameAssembly.CreateResourceLoader()), log);
+        if (data.Catalogue.listGames.Count == 0)
+        {
+            // Not a fault of the command line: the data cannot be played, and the log line above says why.
+            error = $"--level: no level can be opened, the packaged data holds no game that can be played ({data.CatalogueFault})";
+            code = 1;
+            return false;
+        }
+
         var address = LevelAddress.Parse(options.Level, data.Catalogue, out error);
         if (address is null)
         {
@@ -150,34 +170,27 @@ internal static class Launcher
             return 1;
         }
 
-        Compose(host.Engine, options, scene, data);
-        using var stop = StopOnInterrupt();
+        var composed = Compose(host.Engine, options, scene, data);
+        using var stop = new ShutdownSignals(log);
         host.Run(stop.Token);
         preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
-        return 0;
+        if (host.ScreenshotFailed)
+        {
+            return 1;
+        }
+
+        return NoGame(composed, log) ? 1 : 0;
     }
 
-    private static void RunInRealTime(HeadlessHost host)
+    private static void RunInRealTime(HeadlessHost host, DebugLog log)
     {
-        using var stop = StopOnInterrupt();
+        using var stop = new ShutdownSignals(log);
         var step = TimeSpan.FromSeconds(host.TimeStep);
-        while (!stop.IsCancellationRequested && !host.Engine.Application.QuitRequested)
+        while (!stop.IsStopRequested && !host.Engine.Application.QuitRequested)
         {
             host.Step();
             stop.Token.WaitHandle.WaitOne(step);
         }
-    }
-
-    /// <summary>A token that Ctrl+C cancels, so the run ends through its normal path and flushes the preferences.</summary>
-    private static CancellationTokenSource StopOnInterrupt()
-    {
-        var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        return stop;
     }
 }

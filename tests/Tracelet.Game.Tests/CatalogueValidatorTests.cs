@@ -25,10 +25,10 @@ public class CatalogueValidatorTests
     {
         var source = new MemorySource(new Dictionary<string, string>
         {
-            ["Data/A/Beginner/Level_1"] = "1,1,0",
-            ["Data/A/Beginner/Level_3"] = "1,1,0",
-            ["Data/A/Beginner/Level_01"] = "1,1,0",
-            ["Data/Gone/Beginner/Level_1"] = "1,1,0",
+            ["Data/A/Beginner/Level_1"] = "2,1,0,1",
+            ["Data/A/Beginner/Level_3"] = "2,1,0,1",
+            ["Data/A/Beginner/Level_01"] = "2,1,0,1",
+            ["Data/Gone/Beginner/Level_1"] = "2,1,0,1",
         });
         var catalogue = new GameTypeConfig
         {

@@ -12,7 +12,8 @@ namespace Tracelet.Game;
 /// </summary>
 internal static class CatalogueTextError
 {
-    public const int MaxLevelsCount = int.MaxValue;
+    /// <summary>The most levels a pack may hold: far above any pack's, far below what would stall its level select screen.</summary>
+    public const int MaxLevelsCount = 1000;
 
     private const int MaxDepth = 64;
 

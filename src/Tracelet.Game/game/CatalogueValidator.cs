@@ -30,7 +30,16 @@ public static class CatalogueValidator
             : Validate(catalogue, source);
     }
 
-    public static List<LevelFault> Validate(GameTypeConfig catalogue, ILevelTextSource source)
+    public static List<LevelFault> Validate(GameTypeConfig catalogue, ILevelTextSource source) => Check(catalogue, source, readTexts: true);
+
+    /// <summary>
+    /// The faults the game itself cannot run with: the catalogue's names and packs, and every
+    /// level of every pack present among the source's texts. The texts are not read, so this is
+    /// quick enough for every start.
+    /// </summary>
+    public static List<LevelFault> CheckPlayable(GameTypeConfig catalogue, ILevelTextSource source) => Check(catalogue, source, readTexts: false);
+
+    private static List<LevelFault> Check(GameTypeConfig catalogue, ILevelTextSource source, bool readTexts)
     {
         var faults = new List<LevelFault>();
         var expected = new HashSet<string>(StringComparer.Ordinal);
@@ -58,10 +67,10 @@ public static class CatalogueValidator
                 continue;
             }
 
-            ValidateGame(game, source, levelPaths, expected, faults);
+            ValidateGame(game, source, levelPaths, expected, faults, readTexts);
         }
 
-        foreach (var path in levelPaths.Where(p => !expected.Contains(p)).Order(StringComparer.Ordinal))
+        foreach (var path in levelPaths.Where(p => readTexts && !expected.Contains(p)).Order(StringComparer.Ordinal))
         {
             faults.Add(new LevelFault(path, "not a level of the catalogue (wrong name, or beyond its pack's LevelsCount)"));
         }
@@ -75,8 +84,6 @@ public static class CatalogueValidator
         var parsed = LevelTextParser.ParsePlayable(text, MaxWidth, MaxHeight);
         return parsed.IsValid ? null : parsed.Error?.ToString() ?? "unreadable";
     }
-
-    public static bool AreNeighbours(int a, int b, int width) => LevelTextParser.AreNeighbours(a, b, width);
 
     private static string? CheckGameName(string? name, HashSet<string> seen)
     {
@@ -104,7 +111,7 @@ public static class CatalogueValidator
         return seen.Add(name) ? null : $"gameName {shown} is used twice";
     }
 
-    private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults, bool readTexts)
     {
         var where = LevelPaths.GameFolder(game.gameName);
         var packs = game.levelPacks ?? [];
@@ -141,11 +148,11 @@ public static class CatalogueValidator
                 continue;
             }
 
-            ValidatePack(game.gameName, pack, source, levelPaths, expected, faults);
+            ValidatePack(game.gameName, pack, source, levelPaths, expected, faults, readTexts);
         }
     }
 
-    private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults, bool readTexts)
     {
         // Walk the texts that exist rather than 1..LevelsCount, so an absurd count costs nothing.
         var prefix = LevelPaths.LevelPrefix(gameName, pack.packType);
@@ -171,7 +178,7 @@ public static class CatalogueValidator
             next = n + 1;
         }
 
-        foreach (var n in present)
+        foreach (var n in present.Where(_ => readTexts))
         {
             var path = LevelPaths.Of(gameName, pack.packType, n);
             var text = source.Load(path);

@@ -115,7 +115,7 @@ public sealed class GameScene
             return root;
         }
 
-        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition);
+        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition, Data.Layout.Popups);
         new PackSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_PACK));
         new LevelSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_SELECT));
         var play = Window(WindowName.GW_GAME_PLAY);

@@ -30,21 +30,32 @@ public sealed class SceneData
 
     public required LayoutConfig Layout { get; init; }
 
+    /// <summary>Why the catalogue could not be used, when it could not; then it lists no game.</summary>
+    public string? CatalogueFault { get; init; }
+
     public static SceneData Load(ResourceLoader resources, DebugLog log) => Load(new ResourceLevelTextSource(resources), log);
 
     /// <summary>Reads the data from any source laid out as the packaged data is (tests hand one with damaged files).</summary>
     public static SceneData Load(ILevelTextSource resources, DebugLog log)
     {
         var catalogueText = resources.Load(CatalogueReader.ResourcePath);
-        var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out var error) ?? Warn<GameTypeConfig>(log, "catalogue", error);
+        GameTypeConfig? catalogue = null;
+        string? fault = null;
         if (catalogueText is null)
         {
-            log.Error("Scene data: the catalogue (data/catalogue.json) is missing.");
+            fault = "data/catalogue.json is missing";
+            log.Error("Scene data: the catalogue (data/catalogue.json) is missing; no game can be played.");
+        }
+        else if ((catalogue = CatalogueReader.Read(catalogueText, resources, out var error)) is null)
+        {
+            fault = $"data/catalogue.json: {error}";
+            log.Error($"Scene data: data/catalogue.json cannot be used ({error}); no game can be played.");
         }
 
         return new SceneData
         {
             Catalogue = catalogue ?? new GameTypeConfig(),
+            CatalogueFault = fault,
             Colors = Read<ColorsConfig>(resources, "colors", log),
             Scene = Read<SceneConfig>(resources, "scene", log),
             Layout = ParseLayout(resources.Load(LayoutReader.ResourcePath), log),

@@ -18,7 +18,7 @@ public class DamagedDataTests
         { "a count in quotes", First("\"LevelsCount\": 150", "\"LevelsCount\": \"150\""), "game 0 \"Tracelet\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 1000, not \"150\"" },
         { "a null game", "{\"listGames\": [null]}", "game 0 must be an object {\"gameName\": ..., \"levelPacks\": [...]}, not null" },
         { "null packs", First("\"levelPacks\": [", "\"levelPacks\": null, \"x\": ["), "game 0 \"Tracelet\": levelPacks must be a list [...] of packs, not null" },
-        { "a null pack", First("\"levelPacks\": [", "\"levelPacks\": [null, "), "game 0 \"Tracelet\", pack 0 must be an object {\"packType\": ..., \"LevelsCount\": ...}, not null" },
+        { "a null pack", First("\"levelPacks\": [", "\"levelPacks\": [null, "), "game 0 \"Tracelet\": pack 0 must be an object {\"packType\": ..., \"LevelsCount\": ...}, not null" },
         { "a count past any sane bound", First("\"LevelsCount\": 150", "\"LevelsCount\": 2147483647"), "LevelsCount must be a whole number from 1 to 1000, not 2147483647" },
         { "no level", First("\"LevelsCount\": 150", "\"LevelsCount\": 0"), "LevelsCount must be a whole number from 1 to 1000, not 0" },
         { "a count the texts cannot back", First("\"LevelsCount\": 150", "\"LevelsCount\": 151"), "Data/Tracelet/Beginner/Level_151: missing" },
@@ -79,7 +79,7 @@ public class DamagedDataTests
         var game = GameDriver.Start("Tracelet/Beginner/2", options: new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Beginner/2"), Levels = data });
 
         var line = Assert.Single(game.Log.Lines, l => l.Contains("Tracelet/Beginner/2", StringComparison.Ordinal));
-        Assert.StartsWith("[Error]", line, StringComparison.Ordinal);
+        Assert.Equal(1, game.Log.Count(LogLevel.Error));
         Assert.Contains(reason, line, StringComparison.Ordinal);
         Assert.Empty(game.Board.listBlocks);
         Assert.NotEqual(GameState.PLAYING, GameManager.gameState);
