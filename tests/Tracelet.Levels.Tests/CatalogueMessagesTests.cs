@@ -16,9 +16,9 @@ public class CatalogueMessagesTests
     [InlineData("""{"listGames": tru}""", "line 1, column 18: not valid JSON, around \"tGames\": tru}\"")]
     [InlineData("""{"listGames": []} x""", "line 1, column 19: more text after the end of the catalogue: \"x\"")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner", "LevelsCount": 99999999999}]}]}""",
-        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 2147483647, not 99999999999")]
+        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 1000, not 99999999999")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner", "LevelsCount": "3"}]}]}""",
-        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 2147483647, not \"3\"")]
+        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 1000, not \"3\"")]
     [InlineData("{\"listGames\": [\n  {\"gameName\": \"A\", \"levelPacks\": [\n    {\"packType\": \"Beginner\", \"LevelsCount\": 1},\n    {\"packType\": \"Hard\", \"LevelsCount\": 1}]}]}",
         "line 4, game 0 \"A\", pack 1: packType must be one of Beginner, Medium, Expert, Master, not \"Hard\"")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner, Medium", "LevelsCount": 1}]}]}""",
