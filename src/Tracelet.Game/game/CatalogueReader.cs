@@ -41,8 +41,9 @@ public static class CatalogueReader
                 return null;
             }
 
-            // The serializer refuses a null field; a null item of a list it lets through.
-            if (NullItem(config) is { } path)
+            // The serializer refuses a null field and a count out of range; a null item of a list
+            // and a count left out (which reads as 0) it lets through.
+            if (Unusable(config) is { } path)
             {
                 throw new JsonException(null, path, null, null);
             }
@@ -82,7 +83,7 @@ public static class CatalogueReader
 
     public static string Write(GameTypeConfig config) => JsonSerializer.Serialize(config, Options) + "\n";
 
-    private static string? NullItem(GameTypeConfig config)
+    private static string? Unusable(GameTypeConfig config)
     {
         for (var g = 0; g < config.listGames.Count; g++)
         {
@@ -94,9 +95,14 @@ public static class CatalogueReader
 
             for (var p = 0; p < game.levelPacks.Length; p++)
             {
-                if (game.levelPacks[p] is null)
+                if (game.levelPacks[p] is not { } pack)
                 {
                     return string.Create(CultureInfo.InvariantCulture, $"$.listGames[{g}].levelPacks[{p}]");
+                }
+
+                if (pack.LevelsCount < 1)
+                {
+                    return string.Create(CultureInfo.InvariantCulture, $"$.listGames[{g}].levelPacks[{p}].LevelsCount");
                 }
             }
         }

@@ -97,7 +97,8 @@ internal static class CatalogueTextError
         var path = Segments(error.Path);
         using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
         var root = document.RootElement;
-        var shown = Find(root, path) is { } value ? PrintableText.Excerpt(value.GetRawText(), quote: false) : "this";
+        var found = Find(root, path);
+        var shown = found is { } value ? PrintableText.Excerpt(value.GetRawText(), quote: false) : "this";
         var where = new List<string>();
         if (error.LineNumber is { } line)
         {
@@ -156,7 +157,7 @@ internal static class CatalogueTextError
             where.Add(string.Join(", ", parts[..^1]));
         }
 
-        var body = $"{parts[^1]} must be {takes}, not {shown}";
+        var body = found is null && path.Length > 1 ? $"{parts[^1]} is missing; it must be {takes}" : $"{parts[^1]} must be {takes}, not {shown}";
         return where.Count == 0 ? body : $"{string.Join(", ", where)}: {body}";
     }
 
