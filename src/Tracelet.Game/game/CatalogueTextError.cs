@@ -86,7 +86,7 @@ internal static class CatalogueTextError
                 '}' or ']' when before.EndsWith(',') => $"{where}: a comma before \"{c}\" (JSON takes none after the last item)",
                 '/' => $"{where}: a comment (JSON takes none)",
                 '\'' => $"{where}: a single quote (JSON names and texts take double quotes)",
-                < ' ' => $"{where}: a line break or control character inside a text in quotes (write it as \\n or \\uNNNN)",
+                < ' ' => $"{where}: a control character where JSON takes none (inside a text in quotes, write a line break as \\n and others as \\uNNNN)",
                 _ => $"{where}: not valid JSON, around {PrintableText.Excerpt(Around(text, at))}",
             };
         }
