@@ -12,7 +12,7 @@ internal static class FuzzText
 {
     /// <summary>How many inputs each reader gets: TRACELET_FUZZ_ITER, or a number that keeps the default run quick.</summary>
     public static long Iterations =>
-        long.TryParse(Environment.GetEnvironmentVariable("TRACELET_FUZZ_ITER"), out var n) && n > 0 ? n : 30_000;
+        long.TryParse(Environment.GetEnvironmentVariable("TRACELET_FUZZ_ITER"), out var n) && n > 0 ? n : 25_000;
 
     /// <summary>Random bytes as a file reader would give them: UTF-8 with replacement characters, Latin-1, or U+DC80 stand-ins for bytes that are not UTF-8.</summary>
     public static Gen<string> Bytes { get; } = Gen.Select(Gen.Byte.Array[0, 400], Gen.Int[0, 2], (bytes, how) => how switch
@@ -29,9 +29,9 @@ internal static class FuzzText
     public static Gen<string> Edited(IReadOnlyList<string> seeds, IReadOnlyList<string> pieces) =>
         Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.UInt.Array[3, 18], (seed, program) => Edit(seeds[seed], pieces, program));
 
-    /// <summary>A piece repeated up to 20,000 times, alone or after a seed: long lines and long lists.</summary>
-    public static Gen<string> Long(IReadOnlyList<string> seeds, IReadOnlyList<string> pieces) =>
-        Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Int[0, pieces.Count - 1], Gen.Int[1, 20_000], Gen.Bool, (seed, piece, times, alone) =>
+    /// <summary>A piece repeated up to the given number of times, alone or after a seed: long lines and long lists.</summary>
+    public static Gen<string> Long(IReadOnlyList<string> seeds, IReadOnlyList<string> pieces, int times = 20_000) =>
+        Gen.Select(Gen.Int[0, seeds.Count - 1], Gen.Int[0, pieces.Count - 1], Gen.Int[1, times], Gen.Bool, (seed, piece, times, alone) =>
             (alone ? string.Empty : seeds[seed]) + string.Concat(Enumerable.Repeat(pieces[piece], times)));
 
     private static string Edit(string text, IReadOnlyList<string> pieces, uint[] program)

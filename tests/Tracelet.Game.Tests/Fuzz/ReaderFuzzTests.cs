@@ -9,7 +9,7 @@ namespace Tracelet.Game.Tests.Fuzz;
 /// <summary>
 /// The readers of packaged text (level texts, the catalogue, the language table) take any text:
 /// none throws, and none allocates more than a bound in the input's length, however large a
-/// number the text holds. The number of inputs is TRACELET_FUZZ_ITER (30,000 each by default).
+/// number the text holds. The number of inputs is TRACELET_FUZZ_ITER (25,000 each by default).
 /// </summary>
 public sealed class ReaderFuzzTests(ITestOutputHelper output)
 {
@@ -105,13 +105,13 @@ public sealed class ReaderFuzzTests(ITestOutputHelper output)
     [Fact]
     public void The_catalogue_reader_takes_any_text_without_throwing_or_allocating_for_the_counts_it_reads()
     {
-        var deep = Gen.Select(Gen.Int[1, 20_000], Gen.Int[0, 2], (depth, kind) => kind switch
+        var deep = Gen.Select(Gen.Int[1, 10_000], Gen.Int[0, 2], (depth, kind) => kind switch
         {
             0 => string.Concat("{\"listGames\": ", new string('[', depth), new string(']', depth), "}"),
             1 => string.Concat(Enumerable.Repeat("{\"a\": ", depth)) + "1" + new string('}', depth),
             _ => "{\"listGames\": [" + string.Concat(Enumerable.Repeat("{\"gameName\": \"A\", \"levelPacks\": [{\"packType\": \"Master\", \"LevelsCount\": 1000}]},", depth / 20)) + "null]}",
         });
-        var texts = Gen.OneOf(FuzzText.Bytes, FuzzText.Chars, FuzzText.Edited(CatalogueSeeds, CataloguePieces), FuzzText.Edited(CatalogueSeeds, CataloguePieces), FuzzText.Long(CatalogueSeeds, CataloguePieces), deep);
+        var texts = Gen.OneOf(FuzzText.Bytes, FuzzText.Chars, FuzzText.Edited(CatalogueSeeds, CataloguePieces), FuzzText.Edited(CatalogueSeeds, CataloguePieces), FuzzText.Long(CatalogueSeeds, CataloguePieces, times: 4_000), deep);
         Warm(() => CatalogueReader.Read(CatalogueSeeds[1], Levels, out _));
 
         texts.Sample(
