@@ -42,6 +42,8 @@ internal static class Launcher
             return code;
         }
 
+        // From here on a stop asked for from outside ends the run through its shutdown.
+        using var signals = new ShutdownSignals(log);
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
         var settings = new EngineSettings
         {
@@ -53,7 +55,7 @@ internal static class Launcher
 
         if (!options.Headless)
         {
-            return RunWindow(options, settings, preferences, log, scene, data);
+            return RunWindow(options, settings, preferences, log, scene, data, signals);
         }
 
         log.Info("Tracelet: headless run.");
@@ -62,14 +64,14 @@ internal static class Launcher
 
         if (options.Frames is { } frames)
         {
-            for (long i = 0; i < frames && !host.Engine.Application.QuitRequested; i++)
+            for (long i = 0; i < frames && !host.Engine.Application.QuitRequested && !signals.IsStopRequested; i++)
             {
                 host.Step();
             }
         }
         else
         {
-            RunInRealTime(host, log);
+            RunInRealTime(host, signals);
         }
 
         preferences.Flush();
@@ -155,7 +157,7 @@ internal static class Launcher
         return true;
     }
 
-    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data)
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, ShutdownSignals stop)
     {
         var windowOptions = new WindowOptions
         {
@@ -171,7 +173,6 @@ internal static class Launcher
         }
 
         var composed = Compose(host.Engine, options, scene, data);
-        using var stop = new ShutdownSignals(log);
         host.Run(stop.Token);
         preferences.Flush();
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
@@ -183,9 +184,8 @@ internal static class Launcher
         return NoGame(composed, log) ? 1 : 0;
     }
 
-    private static void RunInRealTime(HeadlessHost host, DebugLog log)
+    private static void RunInRealTime(HeadlessHost host, ShutdownSignals stop)
     {
-        using var stop = new ShutdownSignals(log);
         var step = TimeSpan.FromSeconds(host.TimeStep);
         while (!stop.IsStopRequested && !host.Engine.Application.QuitRequested)
         {

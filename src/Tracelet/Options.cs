@@ -13,10 +13,10 @@ internal sealed class Options
           --frames N           stop after N frames
           --prefs FILE         the preference store file to use
           --seed N             seed the random source
-          --screenshot FILE    save a PNG of the last frame before exiting (window only)
+          --screenshot FILE    save a PNG of the last frame before exiting (window only; FILE ends in .png)
           --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
-          --gallery            show the art kit gallery
+          --gallery            show the art kit gallery (not with --level or --editor)
           --size WxH           the window's size in pixels (default 540x960)
           --ads MODE           the game's own advertisements: house (default: with a latency and now
                                and then none to show), off (never any), test (at once, always one)

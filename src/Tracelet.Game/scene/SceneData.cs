@@ -8,7 +8,8 @@ namespace Tracelet.Game.Scene;
 /// <summary>
 /// The packaged data the scene is composed from: the catalogue, the colours, the scene's values
 /// and the layouts. A file that is missing or damaged is logged and replaced by defaults (the
-/// layout, which has none, by what of it can be read), so the game still starts.
+/// layout, which has none, by what of it can be read), so the game still starts. A catalogue
+/// that cannot be used is replaced by one with no game, which the game select screen says.
 /// </summary>
 public sealed class SceneData
 {

@@ -27,6 +27,29 @@ public sealed class ShutdownWindowTests : IDisposable
         AssertFlushed();
     }
 
+    [Theory]
+    [InlineData("TERM", "--frames", "100000000")]
+    [InlineData("HUP")]
+    public void A_termination_signal_ends_a_headless_run_through_its_shutdown_too(string signal, params string[] frames)
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("640x480", ["--headless", "--prefs", Prefs, .. frames]);
+        game.WaitForLine("headless run");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (WindowActions.StoredString(Prefs, "Tracelet") is null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the first frame wrote no progress record\n" + game.Log);
+            Thread.Sleep(50);
+        }
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains($"SIG{signal} received", game.Log, StringComparison.Ordinal);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+    }
+
     [Fact]
     public void A_window_destroyed_from_outside_ends_the_run_cleanly_with_exit_code_0()
     {
