@@ -92,6 +92,22 @@ public class DamagedDataTests
     }
 
     [Fact]
+    public void Next_level_from_the_win_popup_onto_a_damaged_level_shows_the_notice_without_restart_or_hint()
+    {
+        var data = new DamagedData().With("Data/Tracelet/Beginner/Level_3", "3,2,0,x");
+        var game = GameDriver.Start("Tracelet/Beginner/2", options: new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Beginner/2"), Levels = data });
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+
+        game.Tap(game.Play.popupWin!.bNext!);
+        game.Settle();
+
+        game.DrawnText("notice.level.title");
+        Assert.False(game.Play.bHint!.SceneObject.ActiveSelf || game.Play.bReplay!.SceneObject.ActiveSelf);
+        Assert.Contains(game.Log.Lines, l => l.Contains("Tracelet/Beginner/3 cannot be played", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void After_a_level_that_cannot_be_played_a_sound_one_plays_without_the_notice()
     {
         var data = new DamagedData().With("Data/Tracelet/Beginner/Level_2", "10,14,0");
