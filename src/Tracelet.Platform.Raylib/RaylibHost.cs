@@ -56,6 +56,12 @@ public sealed class RaylibHost : IDisposable
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>True once a screenshot could not be written (logged with the reason): the run did not do what it was asked.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>True once the window was destroyed by someone else (a window manager, xdotool): the run ends as if it had been closed.</summary>
+    public bool WindowGone => windowEvents?.IsWindowDestroyed ?? false;
+
     /// <summary>The list of the last frame, as built from the scene.</summary>
     public DrawList LastFrame => current;
 
@@ -110,11 +116,11 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public void Run(CancellationToken stop = default)
     {
-        while (IsOpen && !stop.IsCancellationRequested && !Engine.Application.QuitRequested)
+        while (IsOpen && !stop.IsCancellationRequested && !Engine.Application.QuitRequested && !WindowGone)
         {
             var last = options.Frames is { } budget && Frames + 1 >= budget;
             Frame(last ? options.ScreenshotPath : null, options.ScreenshotPath);
-            if (last || Engine.Application.QuitRequested || WindowShouldClose())
+            if (last || Engine.Application.QuitRequested || WindowGone || WindowShouldClose())
             {
                 break;
             }
@@ -155,6 +161,10 @@ public sealed class RaylibHost : IDisposable
         FeedPointer();
         FeedKeyboard();
         windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
+        if (WindowGone)
+        {
+            return; // nothing left to draw on
+        }
         if (quickClicks.TakePressPlace() is { } pressPlace)
         {
             Engine.Pointer.SetPressPosition(pressPlace);
@@ -297,33 +307,71 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    private void SaveScreenshot(string path)
+    /// <summary>
+    /// Writes the picture on screen as a PNG. The encoding is raylib's, the writing ours: raylib
+    /// reports a write that failed part way (a full disk) as done, and picks the format from the
+    /// name's extension.
+    /// </summary>
+    private unsafe void SaveScreenshot(string path)
     {
+        string full;
+        byte[] png;
         try
         {
-            var full = Path.GetFullPath(path);
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception exception) when (exception is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            FailScreenshot(path, exception.Message);
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        var image = LoadImageFromScreen();
+        try
+        {
+            var size = 0;
+            var extension = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+            var data = ExportImageToMemory(image, extension, &size);
+            if (data is null || size <= 0)
+            {
+                FailScreenshot(full, "the picture could not be encoded as a PNG");
+                return;
+            }
+
+            png = new ReadOnlySpan<byte>(data, size).ToArray();
+            MemFree(data);
+        }
+        finally
+        {
+            UnloadImage(image);
+        }
+
+        try
+        {
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder))
             {
                 Directory.CreateDirectory(folder);
             }
 
-            Rlgl.DrawRenderBatchActive();
-            var image = LoadImageFromScreen();
-            var saved = ExportImage(image, full);
-            UnloadImage(image);
-            if (saved)
+            using (var stream = new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                Engine.Log.Info($"Tracelet: screenshot saved to {full}.");
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
             }
-            else
-            {
-                Engine.Log.Error($"Tracelet: could not save the screenshot to {full}.");
-            }
+
+            Engine.Log.Info($"Tracelet: screenshot saved to {full}.");
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Engine.Log.Error($"Tracelet: could not save the screenshot to '{path}': {exception.Message}");
+            FailScreenshot(full, exception.Message);
         }
+    }
+
+    private void FailScreenshot(string path, string why)
+    {
+        ScreenshotFailed = true;
+        Engine.Log.Error($"Tracelet: could not save the screenshot to {path}: {why}");
     }
 }

@@ -25,6 +25,9 @@ internal unsafe struct XEvent
 
     public readonly int PointerY => (int)(words[8] >> 32);
 
+    /// <summary>The window a DestroyNotify event tells of.</summary>
+    public readonly nuint DestroyedWindow => (nuint)words[5];
+
     /// <summary>The X server's time of a raw event, in milliseconds (wraps at 32 bits).</summary>
     public static uint RawTime(IntPtr rawEvent) => (uint)*(ulong*)((byte*)rawEvent + 40);
 

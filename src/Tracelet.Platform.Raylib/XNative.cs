@@ -12,6 +12,8 @@ internal static unsafe partial class XNative
     public const nint LeaveWindowMask = 1 << 5;
     public const nint PointerMotionMask = 1 << 6;
     public const nint ExposureMask = 1 << 15;
+    public const nint StructureNotifyMask = 1 << 17;
+    public const int DestroyNotify = 17;
     public const int MotionNotify = 6;
     public const int EnterNotify = 7;
     public const int LeaveNotify = 8;

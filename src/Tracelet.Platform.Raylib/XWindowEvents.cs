@@ -17,6 +17,10 @@ internal sealed unsafe class XWindowEvents : IDisposable
 {
     private static int errorCount;
 
+    /// <summary>Errors the lasting handler took since the last drain, of any X connection of the process.</summary>
+    private static int lateErrors;
+    private static int lateErrorCode;
+
     /// <summary>Drains between tries to find a window that was not on the server yet, and how many tries in all.</summary>
     private const int SearchEvery = 15;
     private const int Searches = 40;
@@ -29,6 +33,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
     private nuint window;
     private int searchesLeft = Searches;
     private int drains;
+    private bool isErrorReported;
 
     private XWindowEvents(IntPtr display, int inputOpcode, bool rawButtons, string title, DebugLog log)
     {
@@ -51,6 +56,11 @@ internal sealed unsafe class XWindowEvents : IDisposable
         try
         {
             display = XNative.XOpenDisplay(null);
+
+            // Xlib's default handler prints the error and ends the process. A window destroyed by
+            // someone else makes raylib's next requests fail on it; the run must end cleanly then,
+            // so errors of every connection (raylib's too: the handler is the process's) are counted instead.
+            _ = XNative.XSetErrorHandler((IntPtr)(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)&KeepGoing);
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -108,7 +118,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
                 return;
             }
 
-            _ = XNative.XSelectInput(display, found, XNative.ExposureMask | XNative.EnterWindowMask | XNative.LeaveWindowMask | XNative.PointerMotionMask);
+            _ = XNative.XSelectInput(display, found, XNative.ExposureMask | XNative.EnterWindowMask | XNative.LeaveWindowMask | XNative.PointerMotionMask | XNative.StructureNotifyMask);
             _ = XNative.XSync(display, 0);
             if (errorCount > 0)
             {
@@ -124,6 +134,9 @@ internal sealed unsafe class XWindowEvents : IDisposable
             _ = XNative.XSetErrorHandler(previous);
         }
     }
+
+    /// <summary>True once the window was destroyed from outside (its DestroyNotify came): there is nothing left to draw on.</summary>
+    public bool IsWindowDestroyed { get; private set; }
 
     /// <summary>
     /// Reads every waiting event; true when part of the window was exposed. Raw button 1 events
@@ -144,6 +157,11 @@ internal sealed unsafe class XWindowEvents : IDisposable
             if (xEvent.Type == XNative.ExposeEvent)
             {
                 exposed = true;
+            }
+            else if (xEvent.Type == XNative.DestroyNotify && window != 0 && xEvent.DestroyedWindow == window)
+            {
+                IsWindowDestroyed = true;
+                log.Info("Tracelet: the window was closed from outside; stopping.");
             }
             else if (xEvent.Type is XNative.MotionNotify or XNative.EnterNotify)
             {
@@ -172,6 +190,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
             }
         }
 
+        ReportLateErrors();
         return exposed;
     }
 
@@ -310,6 +329,31 @@ internal sealed unsafe class XWindowEvents : IDisposable
         {
             _ = XNative.XFree(name);
         }
+    }
+
+    // Once: after the window is gone every request on it fails, and one line says enough.
+    private void ReportLateErrors()
+    {
+        if (lateErrors == 0 || isErrorReported)
+        {
+            return;
+        }
+
+        isErrorReported = true;
+        var what = IsWindowDestroyed ? "after the window was closed from outside" : "while the window was open";
+        log.Warning($"Tracelet: the X server refused {lateErrors} request(s) {what} (error code {lateErrorCode}); the run goes on.");
+        lateErrors = 0;
+    }
+
+    /// <summary>The handler that stays: it counts an error and lets the request's caller go on.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static int KeepGoing(IntPtr display, IntPtr errorEvent)
+    {
+        lateErrors++;
+
+        // XErrorEvent: type (int), display, resourceid, serial, then the error code as a byte.
+        lateErrorCode = errorEvent == IntPtr.Zero ? 0 : *((byte*)errorEvent + 32);
+        return 0;
     }
 
     /// <summary>Xlib's default handler ends the process; a window that vanished mid-search must not.</summary>

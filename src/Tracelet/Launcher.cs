@@ -15,7 +15,12 @@ internal static class Launcher
     /// <summary>The run ended with preferences the last save could not write.</summary>
     public const int NotSavedExitCode = 3;
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null)
+    /// <param name="args">The command line.</param>
+    /// <param name="output">Where the editor's level texts go.</param>
+    /// <param name="errors">Where faults of the command line go.</param>
+    /// <param name="log">The run's log; a new one that writes to standard error when none.</param>
+    /// <param name="packaged">The data to run on instead of the packaged data (tests hand damaged data).</param>
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, DebugLog? log = null, ILevelTextSource? packaged = null)
     {
         var options = Options.Parse(args, out var error);
         if (options is null)
@@ -40,12 +45,14 @@ internal static class Launcher
         log ??= new DebugLog();
         GameSceneOptions? scene = null;
         SceneData? data = null;
-        if (!options.Gallery && !TryGameOptions(options, output, log, out scene, out data, out var sceneError))
+        if (!options.Gallery && !TryGameOptions(options, output, log, packaged, out scene, out data, out var sceneError, out var code))
         {
             errors.WriteLine($"Tracelet: {sceneError}");
-            return 2;
+            return code;
         }
 
+        // From here on a stop asked for from outside ends the run through its shutdown.
+        using var signals = new ShutdownSignals(log);
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
         var settings = new EngineSettings
         {
@@ -57,27 +64,28 @@ internal static class Launcher
 
         if (!options.Headless)
         {
-            return RunWindow(options, settings, preferences, log, scene, data);
+            return RunWindow(options, settings, preferences, log, scene, data, signals);
         }
 
         log.Info("Tracelet: headless run.");
         var host = new HeadlessHost(settings);
-        Compose(host.Engine, options, scene, data);
+        var composed = Compose(host.Engine, options, scene, data);
 
         if (options.Frames is { } frames)
         {
-            for (long i = 0; i < frames && !host.Engine.Application.QuitRequested; i++)
+            for (long i = 0; i < frames && !host.Engine.Application.QuitRequested && !signals.IsStopRequested; i++)
             {
                 host.Step();
             }
         }
         else
         {
-            RunInRealTime(host);
+            RunInRealTime(host, signals);
         }
 
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
-        return LastSave(preferences, log);
+        var saved = LastSave(preferences, log);
+        return saved != 0 ? saved : NoGame(composed, log) ? 1 : 0;
     }
 
     /// <summary>Flushes the preferences once more; a run whose last save failed ends with <see cref="NotSavedExitCode"/>, so a script sees the loss.</summary>
@@ -92,17 +100,28 @@ internal static class Launcher
         return NotSavedExitCode;
     }
 
-    /// <summary>The game's scene, or the art kit gallery when asked for; <paramref name="data"/> is the packaged data if it was already read.</summary>
-    private static void Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
+    /// <summary>The game's scene, or the art kit gallery when asked for (none then); <paramref name="data"/> is the packaged data if it was already read.</summary>
+    private static GameScene? Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
     {
         if (options.Gallery || scene is null)
         {
             GalleryScene.Compose(engine);
+            return null;
         }
-        else
+
+        return GameScene.Compose(engine, scene, data: data);
+    }
+
+    /// <summary>True, with a last log line, when the data gave the run no game to play: the screen said so, and the exit code says it too.</summary>
+    private static bool NoGame(GameScene? scene, DebugLog log)
+    {
+        if (scene is null || scene.Data.Catalogue.listGames.Count > 0)
         {
-            GameScene.Compose(engine, scene, data: data);
+            return false;
         }
+
+        log.Error("Tracelet: the packaged data held no game that can be played (see above).");
+        return true;
     }
 
     /// <summary>
@@ -110,17 +129,19 @@ internal static class Launcher
     /// False with a reason for a level the catalogue lacks. The packaged data read to check the
     /// level comes back in <paramref name="data"/>, so the scene does not read it again.
     /// </summary>
-    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, out GameSceneOptions? scene, out SceneData? data, out string? error)
+    private static bool TryGameOptions(Options options, TextWriter output, DebugLog log, ILevelTextSource? packaged, out GameSceneOptions? scene, out SceneData? data, out string? error, out int code)
     {
         scene = null;
         data = null;
         error = null;
+        code = 2;
         if (options.Editor is { } board)
         {
             scene = new GameSceneOptions
             {
                 Editor = board,
                 Ads = options.Ads,
+                Levels = packaged,
                 StartLevel = new LevelAddress("Tracelet", PackType.Beginner, 1),
                 OnLevelEdited = text =>
                 {
@@ -133,11 +154,19 @@ internal static class Launcher
 
         if (options.Level is null)
         {
-            scene = new GameSceneOptions { Ads = options.Ads };
+            scene = new GameSceneOptions { Ads = options.Ads, Levels = packaged };
             return true;
         }
 
-        data = SceneData.Load(GameAssembly.CreateResourceLoader(), log);
+        data = SceneData.Load(packaged ?? new ResourceLevelTextSource(GameAssembly.CreateResourceLoader()), log);
+        if (data.Catalogue.listGames.Count == 0)
+        {
+            // Not a fault of the command line: the data cannot be played, and the log line above says why.
+            error = $"--level: no level can be opened, the packaged data holds no game that can be played ({data.CatalogueFault})";
+            code = 1;
+            return false;
+        }
+
         var address = LevelAddress.Parse(options.Level, data.Catalogue, out error);
         if (address is null)
         {
@@ -145,11 +174,11 @@ internal static class Launcher
             return false;
         }
 
-        scene = new GameSceneOptions { StartLevel = address, Ads = options.Ads };
+        scene = new GameSceneOptions { StartLevel = address, Ads = options.Ads, Levels = packaged };
         return true;
     }
 
-    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data)
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, ShutdownSignals stop)
     {
         var windowOptions = new WindowOptions
         {
@@ -164,33 +193,30 @@ internal static class Launcher
             return 1;
         }
 
-        Compose(host.Engine, options, scene, data);
-        using var stop = StopOnInterrupt();
+        var composed = Compose(host.Engine, options, scene, data);
         host.Run(stop.Token);
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
-        return LastSave(preferences, log);
+        var saved = LastSave(preferences, log);
+        if (saved != 0)
+        {
+            return saved;
+        }
+
+        if (host.ScreenshotFailed)
+        {
+            return 1;
+        }
+
+        return NoGame(composed, log) ? 1 : 0;
     }
 
-    private static void RunInRealTime(HeadlessHost host)
+    private static void RunInRealTime(HeadlessHost host, ShutdownSignals stop)
     {
-        using var stop = StopOnInterrupt();
         var step = TimeSpan.FromSeconds(host.TimeStep);
-        while (!stop.IsCancellationRequested && !host.Engine.Application.QuitRequested)
+        while (!stop.IsStopRequested && !host.Engine.Application.QuitRequested)
         {
             host.Step();
             stop.Token.WaitHandle.WaitOne(step);
         }
-    }
-
-    /// <summary>A token that Ctrl+C cancels, so the run ends through its normal path and flushes the preferences.</summary>
-    private static CancellationTokenSource StopOnInterrupt()
-    {
-        var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stop.Cancel();
-        };
-        return stop;
     }
 }

@@ -13,10 +13,10 @@ internal sealed class Options
           --frames N           stop after N frames
           --prefs FILE         the preference store file to use
           --seed N             seed the random source
-          --screenshot FILE    save a PNG of the last frame before exiting (window only)
+          --screenshot FILE    save a PNG of the last frame before exiting (window only; FILE ends in .png)
           --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
-          --gallery            show the art kit gallery
+          --gallery            show the art kit gallery (not with --level or --editor)
           --size WxH           the window's size in pixels (default 540x960)
           --ads MODE           the game's own advertisements: house (default: with a latency and now
                                and then none to show), off (never any), test (at once, always one)
@@ -57,9 +57,18 @@ internal sealed class Options
     {
         var options = new Options();
         error = null;
+        var given = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
+
+            // A second value would silently win over the first; say so instead.
+            if (arg.StartsWith('-') && !given.Add(arg is "-h" ? "--help" : arg))
+            {
+                error = $"{arg} is given twice";
+                return null;
+            }
+
             switch (arg)
             {
                 case "--help" or "-h":
@@ -123,6 +132,13 @@ internal sealed class Options
                         return null;
                     }
 
+                    // The picture is written as a PNG whatever the name says, so the name must say PNG.
+                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || shot.Length == 4 || shot.EndsWith("/.png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot saves a PNG: it needs a file name ending in .png, not {PrintableText.Excerpt(shot)}";
+                        return null;
+                    }
+
                     options.ScreenshotPath = shot;
                     break;
                 case "--size":
@@ -148,6 +164,12 @@ internal sealed class Options
                     error = $"unknown option '{arg}'";
                     return null;
             }
+        }
+
+        if (options.Gallery && (options.Level is not null || options.Editor is not null))
+        {
+            error = $"--gallery cannot be used with {(options.Level is not null ? "--level" : "--editor")}: the gallery shows the art kit, no level";
+            return null;
         }
 
         if (options.Level is not null && options.Editor is not null)

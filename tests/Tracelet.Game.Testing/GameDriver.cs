@@ -6,6 +6,8 @@ using Tracelet.Game.Services;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 
@@ -58,9 +60,9 @@ public sealed class GameDriver
     }
 
     /// <summary>Composes the game and runs until the game select screen has settled.</summary>
-    public static GameDriver StartOnGameSelect(PreferenceStore? preferences = null, int width = 1080, int height = 1920, AdsMode? ads = null)
+    public static GameDriver StartOnGameSelect(PreferenceStore? preferences = null, int width = 1080, int height = 1920, AdsMode? ads = null, ILevelTextSource? data = null)
     {
-        var driver = Compose(preferences, width, height, options: new GameSceneOptions { Ads = ads });
+        var driver = Compose(preferences, width, height, options: new GameSceneOptions { Ads = ads, Levels = data });
         driver.SettleOn(WindowName.GW_GAME_SELECT);
         return driver;
     }
@@ -159,6 +161,36 @@ public sealed class GameDriver
         Step();
         Host.PointerUp(p.X, p.Y);
         Step();
+    }
+
+    /// <summary>The texts the last frame drew, in drawing order.</summary>
+    public List<string> DrawnTexts()
+    {
+        var texts = new List<string>();
+        foreach (var item in Host.LastFrame.Items)
+        {
+            if (item.Kind == DrawItemKind.Text && item.Text is { } text)
+            {
+                texts.Add(text.Content);
+            }
+        }
+
+        return texts;
+    }
+
+    /// <summary>The text the last frame drew with the language table's text for the key; fails naming what was drawn when there is none.</summary>
+    public Text DrawnText(string key)
+    {
+        var content = LocalizationStore.Instance.GetText(key);
+        foreach (var item in Host.LastFrame.Items)
+        {
+            if (item.Kind == DrawItemKind.Text && item.Text is { } text && text.Content == content)
+            {
+                return text;
+            }
+        }
+
+        throw new InvalidOperationException($"no text \"{content}\" ({key}) is drawn; the texts drawn are: {string.Join(" | ", DrawnTexts())}");
     }
 
     /// <summary>The ids of the stroke's cells, from the start cell along the links.</summary>

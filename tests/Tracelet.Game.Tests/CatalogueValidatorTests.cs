@@ -4,7 +4,6 @@ public class CatalogueValidatorTests
 {
     [Theory]
     [InlineData("3,2,0,1,2,5,4")]
-    [InlineData("1,1,0\n")]
     [InlineData("10,14,0,1,2,3,4,5,6,7,8,9")]
     public void Sound_level_texts_pass_the_check(string text) => Assert.Null(CatalogueValidator.CheckLevel(text));
 
@@ -16,6 +15,8 @@ public class CatalogueValidatorTests
     [InlineData("1,15,0", "field 1: height 15 is above 14")]
     [InlineData("99999999,1,0,1", "field 0: width 99999999 is above 10")]
     [InlineData("3,2,0,,1", "field 3: empty field")]
+    [InlineData("10,14,0", "field 3: the start cell is the only open cell, so there is no stroke to draw and the board is never won")]
+    [InlineData("1,1,0\n", "field 3: the start cell is the only open cell, so there is no stroke to draw and the board is never won")]
     public void A_faulty_level_is_named_by_its_first_bad_field_and_why(string text, string reason) =>
         Assert.Equal(reason, CatalogueValidator.CheckLevel(text));
 
@@ -24,10 +25,10 @@ public class CatalogueValidatorTests
     {
         var source = new MemorySource(new Dictionary<string, string>
         {
-            ["Data/A/Beginner/Level_1"] = "1,1,0",
-            ["Data/A/Beginner/Level_3"] = "1,1,0",
-            ["Data/A/Beginner/Level_01"] = "1,1,0",
-            ["Data/Gone/Beginner/Level_1"] = "1,1,0",
+            ["Data/A/Beginner/Level_1"] = "2,1,0,1",
+            ["Data/A/Beginner/Level_3"] = "2,1,0,1",
+            ["Data/A/Beginner/Level_01"] = "2,1,0,1",
+            ["Data/Gone/Beginner/Level_1"] = "2,1,0,1",
         });
         var catalogue = new GameTypeConfig
         {

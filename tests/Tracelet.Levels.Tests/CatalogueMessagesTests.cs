@@ -16,15 +16,21 @@ public class CatalogueMessagesTests
     [InlineData("""{"listGames": tru}""", "line 1, column 18: not valid JSON, around \"tGames\": tru}\"")]
     [InlineData("""{"listGames": []} x""", "line 1, column 19: more text after the end of the catalogue: \"x\"")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner", "LevelsCount": 99999999999}]}]}""",
-        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 2147483647, not 99999999999")]
+        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 1000, not 99999999999")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner", "LevelsCount": "3"}]}]}""",
-        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 2147483647, not \"3\"")]
+        "line 1, game 0 \"A\", pack 0 (Beginner): LevelsCount must be a whole number from 1 to 1000, not \"3\"")]
     [InlineData("{\"listGames\": [\n  {\"gameName\": \"A\", \"levelPacks\": [\n    {\"packType\": \"Beginner\", \"LevelsCount\": 1},\n    {\"packType\": \"Hard\", \"LevelsCount\": 1}]}]}",
         "line 4, game 0 \"A\", pack 1: packType must be one of Beginner, Medium, Expert, Master, not \"Hard\"")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Beginner, Medium", "LevelsCount": 1}]}]}""",
         "line 1, game 0 \"A\", pack 0: packType must be one of Beginner, Medium, Expert, Master, not \"Beginner, Medium\"")]
     [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": 1, "LevelsCount": 1}]}]}""",
         "line 1, game 0 \"A\", pack 0: packType must be one of Beginner, Medium, Expert, Master, not 1")]
+    [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Master"}]}]}""", "game 0 \"A\", pack 0 (Master): LevelsCount is missing; it must be a whole number from 1 to 1000")]
+    [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [{"packType": "Master", "LevelsCount": 0}]}]}""", "line 1, game 0 \"A\", pack 0 (Master): LevelsCount must be a whole number from 1 to 1000, not 0")]
+    [InlineData("""{"listGames": [{"gameName": "A", "levelPacks": [null]}]}""", "game 0 \"A\": pack 0 must be an object {\"packType\": ..., \"LevelsCount\": ...}, not null")]
+    [InlineData("""{"listGames": [null]}""", "game 0 must be an object {\"gameName\": ..., \"levelPacks\": [...]}, not null")]
+    [InlineData("""{"listGames": null}""", "line 1: listGames must be a list [...] of games, not null")]
+    [InlineData("""{"listGames": [{"gameName": null}]}""", "line 1, game 0: gameName must be a text in double quotes, not null")]
     [InlineData("""{"listGames": [{"gameName": 3}]}""", "line 1, game 0: gameName must be a text in double quotes, not 3")]
     [InlineData("""{"listGames": [3]}""", "line 1: game 0 must be an object {\"gameName\": ..., \"levelPacks\": [...]}, not 3")]
     [InlineData("""{"listGames": {}}""", "line 1: listGames must be a list [...] of games, not {}")]

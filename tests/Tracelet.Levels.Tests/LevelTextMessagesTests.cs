@@ -26,6 +26,20 @@ public class LevelTextMessagesTests
     }
 
     [Theory]
+    [InlineData("10,14,0", "field 3: the start cell is the only open cell, so there is no stroke to draw and the board is never won")]
+    [InlineData("1,1,0", "field 3: the start cell is the only open cell, so there is no stroke to draw and the board is never won")]
+    [InlineData("3,3,0,1,2,8,7,6", "field 5: cell 8 is not an orthogonal neighbour of cell 2 (field 4)")]
+    public void A_board_that_can_never_be_won_is_named_by_validate(string text, string reason)
+    {
+        using var data = new DataFolder(Catalogue).Write("Data/A/Beginner/Level_1.txt", text);
+
+        var (status, output, _) = data.Run("validate", "--data", "DATA");
+
+        Assert.Equal(1, status);
+        Assert.Contains($"Data/A/Beginner/Level_1: {reason}\n", output, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("", 'a', "field 0: not a decimal integer: \"aaaaaaaaaaaaaaaaaaaaaaaa...\" (100000 characters)")]
     [InlineData("3\n", 'b', "field 0: not a decimal integer: \"3\\nbbbbbbbbbbbbbbbbbbbbbb...\" (100002 characters)")]
     [InlineData("3,2,0,", '7', "field 3: integer out of range: \"777777777777777777777777...\" (100000 characters)")]

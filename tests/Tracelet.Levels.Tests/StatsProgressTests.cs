@@ -8,14 +8,13 @@ public class StatsProgressTests
     private const string Catalogue = """
         {"listGames": [{"gameName": "A", "levelPacks": [
           {"packType": "Beginner", "LevelsCount": 2},
-          {"packType": "Medium", "LevelsCount": 1},
-          null]}]}
+          {"packType": "Medium", "LevelsCount": 1}]}]}
         """;
 
     private static DataFolder Data() => new DataFolder(Catalogue)
         .Write("Data/A/Beginner/Level_1.txt", "3,2,0,1,2,5,4,3")
         .Write("Data/A/Beginner/Level_2.txt", "2,2,0,1,3,2")
-        .Write("Data/A/Medium/Level_1.txt", "1,1,0");
+        .Write("Data/A/Medium/Level_1.txt", "2,1,0,1");
 
     [Fact]
     public void A_line_per_pack_goes_to_the_error_stream_and_none_to_standard_output()

@@ -128,13 +128,19 @@ public sealed class LauncherTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Nope/Beginner/1", "no game 'Nope'; the games are Tracelet, Corridors, OpenField")]
-    [InlineData("tracelet/Beginner/1", "no game 'tracelet'")]
-    [InlineData("Tracelet/Hard/1", "no pack 'Hard'")]
-    [InlineData("Tracelet/1/1", "no pack '1'")]
+    [InlineData("Nope/Beginner/1", "no game \"Nope\"; the games are Tracelet, Corridors, OpenField")]
+    [InlineData("tracelet/Beginner/1", "no game \"tracelet\"")]
+    [InlineData("Tracelet/Hard/1", "no pack \"Hard\"")]
+    [InlineData("Tracelet/1/1", "no pack \"1\"")]
+    [InlineData("Tracelet/Beginner,Medium/1", "no pack \"Beginner,Medium\"; the packs are Beginner, Medium, Expert, Master")]
+    [InlineData("Tracelet/ Beginner/1", "no pack \" Beginner\"")]
+    [InlineData("Tracelet/beginner/1", "no pack \"beginner\"")]
     [InlineData("Tracelet/Master/0", "its levels are 1 to 150")]
     [InlineData("Tracelet/Master/151", "its levels are 1 to 150")]
+    [InlineData("Tracelet/Master/012", "no level \"012\"")]
+    [InlineData("Tracelet/Master/+12", "no level \"+12\"")]
     [InlineData("Tracelet/Master", "is not GAME/PACK/N")]
+    [InlineData("Tracelet/Master/1/", "is not GAME/PACK/N")]
     public void A_level_the_catalogue_lacks_is_refused_naming_what_exists(string level, string reason)
     {
         var errors = new StringWriter();
@@ -142,6 +148,88 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Equal(2, code);
         Assert.Contains(reason, errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "2", "--level", "Tracelet/Beginner/1")]
+    [InlineData("--headless", "--frames", "2", "--level", "Corridors/Beginner/1")]
+    public void A_level_of_a_catalogue_with_a_null_game_is_refused_with_the_catalogue_fault_and_exit_code_1(params string[] args)
+    {
+        var errors = new StringWriter();
+        var data = new DamagedData().With(CatalogueReader.ResourcePath, "{\"listGames\": [null, {\"gameName\": \"Corridors\"}]}");
+
+        Assert.Equal(1, Launcher.Run(args, TextWriter.Null, errors, Quiet(), data));
+        Assert.Contains("game 0 must be an object", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("{\"listGames\": tru}")]
+    [InlineData("{\"listGames\": [{\"gameName\": \"Tracelet\", \"levelPacks\": [{\"packType\": \"Beginner\", \"LevelsCount\": 2147483647}]}]}")]
+    public void A_run_on_a_catalogue_that_cannot_be_played_logs_why_and_exits_1(string catalogue)
+    {
+        var log = Quiet();
+        var sink = new MemoryLogSink();
+        log.AddSink(sink);
+        var data = new DamagedData().With(CatalogueReader.ResourcePath, catalogue);
+
+        Assert.Equal(1, Launcher.Run(["--headless", "--frames", "30", "--prefs", Path.Combine(folder, "prefs.json")], TextWriter.Null, TextWriter.Null, log, data));
+        Assert.Contains(sink.Lines, l => l.Contains("no game can be played", StringComparison.Ordinal));
+        Assert.Contains("stopped after 30 frames", string.Join('\n', sink.Lines), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_level_value_that_is_long_or_holds_control_characters_is_quoted_escaped_and_short()
+    {
+        var errors = new StringWriter();
+        var value = "Tracelet/\u001b[31mBeginner" + new string('x', 10_000) + "/1";
+
+        Assert.Equal(2, Launcher.Run(["--headless", "--frames", "2", "--level", value], TextWriter.Null, errors, Quiet()));
+
+        var text = errors.ToString();
+        Assert.Contains("no pack \"\\u001B[31mBeginnerxxxxxxxxxxx...\" (10013 characters)", text, StringComparison.Ordinal);
+        Assert.DoesNotContain('\u001b', text);
+        Assert.True(text.Length < 1_000, $"{text.Length} characters of error");
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "2", "--gallery", "--level", "Tracelet/Beginner/1", "--gallery cannot be used with --level")]
+    [InlineData("--headless", "--frames", "2", "--level", "Tracelet/Beginner/1", "--gallery", "--gallery cannot be used with --level")]
+    [InlineData("--headless", "--frames", "2", "--gallery", "--editor", "5x5", "--gallery cannot be used with --editor")]
+    [InlineData("--headless", "--frames", "5", "--frames", "6", "--frames is given twice")]
+    [InlineData("--headless", "--headless", "--frames", "2", "--headless is given twice")]
+    [InlineData("--headless", "--frames", "2", "--level", "Tracelet/Beginner/1", "--level", "Tracelet/Beginner/2", "--level is given twice")]
+    [InlineData("--headless", "--screenshot", "a.png", "--screenshot", "b.png", "--screenshot is given twice")]
+    public void Options_that_contradict_each_other_or_come_twice_are_refused(params string[] args)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Launcher.Run(args[..^1], TextWriter.Null, errors, Quiet()));
+        Assert.Contains("Tracelet: " + args[^1], errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("shot.jpg")]
+    [InlineData("shot.txt")]
+    [InlineData("shot")]
+    [InlineData("/dev/full")]
+    [InlineData("shot.png.bmp")]
+    public void A_screenshot_name_that_does_not_end_in_png_is_refused_before_anything_runs(string name)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, Launcher.Run(["--headless", "--frames", "2", "--screenshot", name], TextWriter.Null, errors, Quiet()));
+        Assert.Contains("Tracelet: --screenshot saves a PNG: it needs a file name ending in .png", errors.ToString(), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("shot.png")]
+    [InlineData("SHOT.PNG")]
+    public void A_screenshot_name_ending_in_png_is_taken(string name)
+    {
+        var options = Options.Parse(["--screenshot", name], out var error);
+
+        Assert.Null(error);
+        Assert.Equal(name, options!.ScreenshotPath);
     }
 
     [Theory]

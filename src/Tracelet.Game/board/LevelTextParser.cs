@@ -71,6 +71,63 @@ public static class LevelTextParser
         return LevelParseResult.Success(new LevelText(width, height, cells));
     }
 
+    /// <summary>
+    /// Reads a level text for play: as <see cref="Parse"/>, then refuses a board wider or taller
+    /// than given, and one whose listed cells are not one stroke (a cell listed twice, a step to
+    /// a cell that is not an orthogonal neighbour, which leaves cells cut off from the rest, or
+    /// no step at all: the start cell alone cannot be drawn, so the board is never won).
+    /// </summary>
+    public static LevelParseResult ParsePlayable(string? text, int maxWidth, int maxHeight)
+    {
+        var parsed = Parse(text);
+        if (parsed.Level is not { } level)
+        {
+            return parsed;
+        }
+
+        // Size first: what follows allocates per cell.
+        if (level.Width > maxWidth)
+        {
+            return LevelParseResult.Failure(0, string.Create(CultureInfo.InvariantCulture, $"width {level.Width} is above {maxWidth}"));
+        }
+
+        if (level.Height > maxHeight)
+        {
+            return LevelParseResult.Failure(1, string.Create(CultureInfo.InvariantCulture, $"height {level.Height} is above {maxHeight}"));
+        }
+
+        var cells = level.Cells;
+        if (cells.Count < 2)
+        {
+            return LevelParseResult.Failure(3, "the start cell is the only open cell, so there is no stroke to draw and the board is never won");
+        }
+
+        var firstField = new int[level.Width * level.Height];
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var id = cells[i];
+            if (firstField[id] != 0)
+            {
+                return LevelParseResult.Failure(i + 2, string.Create(CultureInfo.InvariantCulture, $"cell {id} is listed twice (first at field {firstField[id]})"));
+            }
+
+            firstField[id] = i + 2;
+            if (i > 0 && !AreNeighbours(cells[i - 1], id, level.Width))
+            {
+                return LevelParseResult.Failure(i + 2, string.Create(CultureInfo.InvariantCulture, $"cell {id} is not an orthogonal neighbour of cell {cells[i - 1]} (field {i + 1})"));
+            }
+        }
+
+        return parsed;
+    }
+
+    /// <summary>True for two cells side by side in a row or one above the other.</summary>
+    public static bool AreNeighbours(int a, int b, int width)
+    {
+        var diff = Math.Abs(a - b);
+        return diff == width || (diff == 1 && a / width == b / width);
+    }
+
     // int.TryParse alone would also take thousands separators, hex or a lone sign in some styles.
     private static bool IsDecimal(string field)
     {

@@ -65,10 +65,19 @@ public sealed partial class TraceletGameplayControl : Component
         isDraging = false;
         ReturnCells();
 
+        GW_GAME_PLAY.instance?.HideLevelNotice();
         var packName = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
         var text = GameManager.LoadLevel(packName, GameManager.currentLevel);
         if (text.Length == 0)
         {
+            if (IsInPack(GameManager.currentLevel))
+            {
+                // A level the catalogue promises whose text is gone: damaged data, not the end of the pack.
+                var file = GameRun.Current.Levels?.Load(LevelPaths.Of(GameManager.currentGameData?.gameName ?? GameManager.currentGameName, packName, GameManager.currentLevel));
+                Refuse(packName, file is null ? "its file is missing or cannot be read" : "its file is empty");
+                return;
+            }
+
             // Past the last level of a pack: back to the pack select screen.
             if (GW_GAME_PLAY.instance is { } play)
             {
@@ -81,19 +90,13 @@ public sealed partial class TraceletGameplayControl : Component
         // The cache hands out the same string for a level, so its reading is kept with it.
         if (!ReferenceEquals(text, parsedText))
         {
-            parsed = LevelTextParser.Parse(text);
+            parsed = LevelTextParser.ParsePlayable(text, MaxSide, MaxSide);
             parsedText = text;
         }
 
         if (parsed!.Level is not { } level)
         {
-            Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} cannot be read ({parsed.Error}); no board is built.");
-            return;
-        }
-
-        if (level.Width > MaxSide || level.Height > MaxSide)
-        {
-            Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} is {level.Width} x {level.Height}, beyond {MaxSide} x {MaxSide}; no board is built.");
+            Refuse(packName, $"its text cannot be read ({parsed.Error})");
             return;
         }
 
@@ -246,6 +249,15 @@ public sealed partial class TraceletGameplayControl : Component
         {
             instance = null;
         }
+    }
+
+    private static bool IsInPack(int level) => GameManager.currentPackModule is { } pack && level >= 1 && level <= pack.LevelsCount;
+
+    /// <summary>No board for this level: the log says why, the play screen says it cannot be played and leads back.</summary>
+    private void Refuse(string packName, string why)
+    {
+        Engine.Log.Error($"TraceletGameplayControl: level {GameManager.currentGameName}/{packName}/{GameManager.currentLevel} cannot be played: {why}; no board is built.");
+        GW_GAME_PLAY.instance?.ShowLevelNotice();
     }
 
     private void ReturnCells()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Tracelet.Game;
@@ -14,7 +15,8 @@ public static class CatalogueReader
         WriteIndented = true,
         IndentSize = 2,
         NewLine = "\n",
-        Converters = { new PackTypeConverter() },
+        RespectNullableAnnotations = true,
+        Converters = { new PackTypeConverter(), new LevelsCountConverter() },
     };
 
     /// <summary>
@@ -36,6 +38,14 @@ public static class CatalogueReader
             if (config is null)
             {
                 error = CatalogueTextError.NotAnObject("null");
+                return null;
+            }
+
+            // The serializer refuses a null field and a count out of range; a null item of a list
+            // and a count left out (which reads as 0) it lets through.
+            if (Unusable(config) is { } path)
+            {
+                throw new JsonException(null, path, null, null);
             }
 
             return config;
@@ -47,5 +57,56 @@ public static class CatalogueReader
         }
     }
 
+    /// <summary>
+    /// The catalogue as the game runs it: readable, and backed by the packaged texts (names that
+    /// can be folders and progress keys, packs once each, every level of every pack present).
+    /// None with the first fault, and how many more there are, otherwise.
+    /// </summary>
+    public static GameTypeConfig? Read(string text, ILevelTextSource source, out string? error)
+    {
+        var catalogue = Read(text, out error);
+        if (catalogue is null)
+        {
+            return null;
+        }
+
+        var faults = CatalogueValidator.CheckPlayable(catalogue, source);
+        if (faults.Count == 0)
+        {
+            return catalogue;
+        }
+
+        var first = faults[0].Path == ResourcePath ? faults[0].Reason : faults[0].ToString();
+        error = faults.Count == 1 ? first : string.Create(CultureInfo.InvariantCulture, $"{first} (and {faults.Count - 1} more faults)");
+        return null;
+    }
+
     public static string Write(GameTypeConfig config) => JsonSerializer.Serialize(config, Options) + "\n";
+
+    private static string? Unusable(GameTypeConfig config)
+    {
+        for (var g = 0; g < config.listGames.Count; g++)
+        {
+            var game = config.listGames[g];
+            if (game is null)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"$.listGames[{g}]");
+            }
+
+            for (var p = 0; p < game.levelPacks.Length; p++)
+            {
+                if (game.levelPacks[p] is not { } pack)
+                {
+                    return string.Create(CultureInfo.InvariantCulture, $"$.listGames[{g}].levelPacks[{p}]");
+                }
+
+                if (pack.LevelsCount < 1)
+                {
+                    return string.Create(CultureInfo.InvariantCulture, $"$.listGames[{g}].levelPacks[{p}].LevelsCount");
+                }
+            }
+        }
+
+        return null;
+    }
 }

@@ -12,7 +12,8 @@ namespace Tracelet.Game;
 /// </summary>
 internal static class CatalogueTextError
 {
-    public const int MaxLevelsCount = int.MaxValue;
+    /// <summary>The most levels a pack may hold: far above any pack's, far below what would stall its level select screen.</summary>
+    public const int MaxLevelsCount = 1000;
 
     private const int MaxDepth = 64;
 
@@ -85,7 +86,7 @@ internal static class CatalogueTextError
                 '}' or ']' when before.EndsWith(',') => $"{where}: a comma before \"{c}\" (JSON takes none after the last item)",
                 '/' => $"{where}: a comment (JSON takes none)",
                 '\'' => $"{where}: a single quote (JSON names and texts take double quotes)",
-                < ' ' => $"{where}: a line break or control character inside a text in quotes (write it as \\n or \\uNNNN)",
+                < ' ' => $"{where}: a control character where JSON takes none (inside a text in quotes, write a line break as \\n and others as \\uNNNN)",
                 _ => $"{where}: not valid JSON, around {PrintableText.Excerpt(Around(text, at))}",
             };
         }
@@ -96,7 +97,8 @@ internal static class CatalogueTextError
         var path = Segments(error.Path);
         using var document = JsonDocument.Parse(text, new JsonDocumentOptions { MaxDepth = MaxDepth });
         var root = document.RootElement;
-        var shown = Find(root, path) is { } value ? PrintableText.Excerpt(value.GetRawText(), quote: false) : "this";
+        var found = Find(root, path);
+        var shown = found is { } value ? PrintableText.Excerpt(value.GetRawText(), quote: false) : "this";
         var where = new List<string>();
         if (error.LineNumber is { } line)
         {
@@ -155,7 +157,7 @@ internal static class CatalogueTextError
             where.Add(string.Join(", ", parts[..^1]));
         }
 
-        var body = $"{parts[^1]} must be {takes}, not {shown}";
+        var body = found is null && path.Length > 1 ? $"{parts[^1]} is missing; it must be {takes}" : $"{parts[^1]} must be {takes}, not {shown}";
         return where.Count == 0 ? body : $"{string.Join(", ", where)}: {body}";
     }
 

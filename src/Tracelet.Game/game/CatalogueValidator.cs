@@ -30,7 +30,16 @@ public static class CatalogueValidator
             : Validate(catalogue, source);
     }
 
-    public static List<LevelFault> Validate(GameTypeConfig catalogue, ILevelTextSource source)
+    public static List<LevelFault> Validate(GameTypeConfig catalogue, ILevelTextSource source) => Check(catalogue, source, readTexts: true);
+
+    /// <summary>
+    /// The faults the game itself cannot run with: the catalogue's names and packs, and every
+    /// level of every pack present among the source's texts. The texts are not read, so this is
+    /// quick enough for every start.
+    /// </summary>
+    public static List<LevelFault> CheckPlayable(GameTypeConfig catalogue, ILevelTextSource source) => Check(catalogue, source, readTexts: false);
+
+    private static List<LevelFault> Check(GameTypeConfig catalogue, ILevelTextSource source, bool readTexts)
     {
         var faults = new List<LevelFault>();
         var expected = new HashSet<string>(StringComparer.Ordinal);
@@ -58,10 +67,10 @@ public static class CatalogueValidator
                 continue;
             }
 
-            ValidateGame(game, source, levelPaths, expected, faults);
+            ValidateGame(game, source, levelPaths, expected, faults, readTexts);
         }
 
-        foreach (var path in levelPaths.Where(p => !expected.Contains(p)).Order(StringComparer.Ordinal))
+        foreach (var path in levelPaths.Where(p => readTexts && !expected.Contains(p)).Order(StringComparer.Ordinal))
         {
             faults.Add(new LevelFault(path, "not a level of the catalogue (wrong name, or beyond its pack's LevelsCount)"));
         }
@@ -72,47 +81,8 @@ public static class CatalogueValidator
     /// <summary>None when the text is a valid level, otherwise the first reason it is not.</summary>
     public static string? CheckLevel(string text)
     {
-        var parsed = LevelTextParser.Parse(text);
-        if (parsed.Level is not { } level)
-        {
-            return parsed.Error?.ToString() ?? "unreadable";
-        }
-
-        // Size first: everything after it may allocate per cell.
-        if (level.Width > MaxWidth)
-        {
-            return $"field 0: width {level.Width} is above {MaxWidth}";
-        }
-
-        if (level.Height > MaxHeight)
-        {
-            return $"field 1: height {level.Height} is above {MaxHeight}";
-        }
-
-        var firstField = new int[level.Width * level.Height];
-        var cells = level.Cells;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            var id = cells[i];
-            if (firstField[id] != 0)
-            {
-                return $"field {i + 2}: cell {id} is listed twice (first at field {firstField[id]})";
-            }
-
-            firstField[id] = i + 2;
-            if (i > 0 && !AreNeighbours(cells[i - 1], id, level.Width))
-            {
-                return $"field {i + 2}: cell {id} is not an orthogonal neighbour of cell {cells[i - 1]} (field {i + 1})";
-            }
-        }
-
-        return null;
-    }
-
-    public static bool AreNeighbours(int a, int b, int width)
-    {
-        var diff = Math.Abs(a - b);
-        return diff == width || (diff == 1 && a / width == b / width);
+        var parsed = LevelTextParser.ParsePlayable(text, MaxWidth, MaxHeight);
+        return parsed.IsValid ? null : parsed.Error?.ToString() ?? "unreadable";
     }
 
     private static string? CheckGameName(string? name, HashSet<string> seen)
@@ -141,7 +111,7 @@ public static class CatalogueValidator
         return seen.Add(name) ? null : $"gameName {shown} is used twice";
     }
 
-    private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    private static void ValidateGame(GameTypeModule game, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults, bool readTexts)
     {
         var where = LevelPaths.GameFolder(game.gameName);
         var packs = game.levelPacks ?? [];
@@ -178,11 +148,11 @@ public static class CatalogueValidator
                 continue;
             }
 
-            ValidatePack(game.gameName, pack, source, levelPaths, expected, faults);
+            ValidatePack(game.gameName, pack, source, levelPaths, expected, faults, readTexts);
         }
     }
 
-    private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults)
+    private static void ValidatePack(string gameName, LevelPackModule pack, ILevelTextSource source, HashSet<string> levelPaths, HashSet<string> expected, List<LevelFault> faults, bool readTexts)
     {
         // Walk the texts that exist rather than 1..LevelsCount, so an absurd count costs nothing.
         var prefix = LevelPaths.LevelPrefix(gameName, pack.packType);
@@ -208,7 +178,7 @@ public static class CatalogueValidator
             next = n + 1;
         }
 
-        foreach (var n in present)
+        foreach (var n in present.Where(_ => readTexts))
         {
             var path = LevelPaths.Of(gameName, pack.packType, n);
             var text = source.Load(path);

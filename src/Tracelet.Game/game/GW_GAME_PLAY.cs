@@ -27,6 +27,9 @@ public sealed class GW_GAME_PLAY : Component
     public Text? tGameName;
     public Text? tGamePackAndLevel;
 
+    /// <summary>Said over the board when the level's data is damaged, with the way back to the levels.</summary>
+    public SceneObject? levelNotice;
+
     // "Expert " for Expert, made once, so showing a level's line makes no string.
     private static readonly string[] PackPrefixes = [.. Enum.GetNames<PackType>().Select(name => name + " ")];
 
@@ -73,6 +76,26 @@ public sealed class GW_GAME_PLAY : Component
     }
 
     public void Hint() => Control?.Hint();
+
+    /// <summary>Says the level cannot be played; restart and hint have no board to act on, so they go while it shows.</summary>
+    public void ShowLevelNotice()
+    {
+        levelNotice?.SetActive(true);
+        bReplay?.SceneObject.SetActive(false);
+        bHint?.SceneObject.SetActive(false);
+    }
+
+    public void HideLevelNotice()
+    {
+        if (levelNotice is not { ActiveSelf: true })
+        {
+            return;
+        }
+
+        levelNotice.SetActive(false);
+        bReplay?.SceneObject.SetActive(true);
+        bHint?.SceneObject.SetActive(true);
+    }
 
     public void ShowHintPoupup() => popupHint?.SceneObject.SetActive(true);
 

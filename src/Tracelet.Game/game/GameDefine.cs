@@ -60,7 +60,10 @@ public sealed class GameDefine : Component
 
         if (games.Count == 0)
         {
-            Engine.Log.Error("GameDefine: the catalogue lists no game; nothing can start.");
+            // The game select screen says so and offers to quit, rather than an empty window.
+            Engine.Log.Error("GameDefine: the catalogue lists no game that can be played.");
+            GameManager.gameState = GameState.SELECT_GAME;
+            WindowManager.OpenWindow(WindowName.GW_GAME_SELECT);
             return;
         }
 

@@ -55,8 +55,10 @@ public sealed class PopupWin : Component
     public void Next()
     {
         GameManager.currentLevel++;
-        TraceletGameplayControl.instance?.StartNewGame();
+
+        // Closed first: closing shows the play buttons again, and a level that cannot be played hides some.
         SceneObject.SetActive(false);
+        TraceletGameplayControl.instance?.StartNewGame();
     }
 
     public IEnumerator<Wait> ShowAds()

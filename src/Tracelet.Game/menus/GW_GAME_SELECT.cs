@@ -1,3 +1,4 @@
+using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Menus;
@@ -11,6 +12,10 @@ public sealed class GW_GAME_SELECT : Component
     public List<GameSelectButton> listGameSelectButtons = [];
     private int gamesCount = 6;
     public bool canClickButtonGameType = true;
+    public Button? bContinue;
+
+    /// <summary>Shown instead of the way on when the catalogue holds no game that can be played.</summary>
+    public SceneObject? noGameNotice;
 
     public int GamesCount => gamesCount;
 
@@ -27,6 +32,13 @@ public sealed class GW_GAME_SELECT : Component
     public void ViewLeaderboard() => Engine.Log.Info("View Leaderboard");
 
     protected override void OnCreate() => instance = this;
+
+    protected override void OnEnable()
+    {
+        var isEmpty = (GameDefine.instance?.gameTypeConfig.listGames.Count ?? 0) == 0;
+        noGameNotice?.SetActive(isEmpty);
+        bContinue?.SceneObject.SetActive(!isEmpty);
+    }
 
     // The first showing: the first button takes the catalogue's last game, the others follow in order.
     protected override void OnFirstFrame()

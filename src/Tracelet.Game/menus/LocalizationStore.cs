@@ -1,3 +1,4 @@
+using Tracelet.Game.Board;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Scene;
 
@@ -76,7 +77,7 @@ public sealed class LocalizationStore
 
             if (!texts.TryAdd(pieces[0], pieces[1]))
             {
-                log?.Warning($"Localisation: the key '{pieces[0]}' is in the table twice; the first text is kept.");
+                log?.Warning($"Localisation: the key {PrintableText.Excerpt(pieces[0])} is in the table twice; the first text is kept.");
             }
         }
     }

@@ -101,8 +101,8 @@ public sealed class GameScene
     {
         options ??= new GameSceneOptions();
         engine.Resources ??= GameAssembly.CreateResourceLoader();
-        GameRun.Begin(engine);
-        data ??= SceneData.Load(engine.Resources, engine.Log);
+        GameRun.Begin(engine, options.Levels);
+        data ??= options.Levels is { } levels ? SceneData.Load(levels, engine.Log) : SceneData.Load(engine.Resources, engine.Log);
         return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
     }
 
@@ -119,7 +119,7 @@ public sealed class GameScene
             return root;
         }
 
-        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition);
+        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition, Data.Layout.Popups);
         new PackSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_PACK));
         new LevelSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_SELECT));
         var play = Window(WindowName.GW_GAME_PLAY);

@@ -16,6 +16,9 @@ public sealed record GameSceneOptions
     /// <summary>Told each level text the editor composes.</summary>
     public Action<string>? OnLevelEdited { get; init; }
 
+    /// <summary>Where the catalogue, the other data files and the level texts are read from; none reads the packaged ones.</summary>
+    public ILevelTextSource? Levels { get; init; }
+
     /// <summary>The colour mode to start in; none takes the scene data's.</summary>
     public int? ColorMode { get; init; }
 

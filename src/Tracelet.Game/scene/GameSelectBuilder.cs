@@ -26,7 +26,7 @@ internal sealed class GameSelectBuilder
 
     private GameSelectLayout Layout => parts.Layout.GameSelect;
 
-    public GW_GAME_SELECT Build(SceneObject root, GameDefine definition)
+    public GW_GAME_SELECT Build(SceneObject root, GameDefine definition, PopupLayout popups)
     {
         var content = parts.Content(root);
         parts.TitleWords(content, "games.title");
@@ -38,9 +38,16 @@ internal sealed class GameSelectBuilder
             cards.Add(Card(content, i));
         }
 
-        var screen = root.AddComponent<GW_GAME_SELECT>(s => s.listGameSelectButtons = cards);
         var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ContinueWidth, Layout.ContinueHeight, Layout.ContinueTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
             .AtTop(0f, Layout.ContinueY);
+        var (notice, quit) = new NoticeBuilder(Ui, popups).Build(content.Transform, "No Game Notice", ("notice.no_game.title", "notice.no_game.body", "notice.no_game.quit"), IconKind.Close);
+        quit.Clicked += () => Ui.Engine.Application.RequestQuit();
+        var screen = root.AddComponent<GW_GAME_SELECT>(s =>
+        {
+            s.listGameSelectButtons = cards;
+            s.bContinue = play;
+            s.noGameNotice = notice;
+        });
         play.Clicked += screen.GoToLevelPacksSelect;
         parts.Corner(content, "Leaderboard", IconKind.Trophy, -Menu.CornerX).Clicked += screen.ViewLeaderboard;
         parts.Corner(content, "Rate", IconKind.Star, -Menu.CornerX + Menu.CornerSize + Menu.CornerGap).Clicked += () => AdsManager.Instance?.Rate();
@@ -48,7 +55,7 @@ internal sealed class GameSelectBuilder
         var sound = parts.Corner(content, "Sound", IconKind.MusicOn, Menu.CornerX);
         sound.Clicked += () => AudioManager.instance?.ChangeSoundStatus();
         definition.bSound = sound;
-        Ui.KeyboardFocus(root, WindowName.GW_GAME_SELECT, cards.Count > 1 ? cards[1].GetComponent<Button>() : play);
+        Ui.KeyboardFocus(root, WindowName.GW_GAME_SELECT, cards.Count > 1 ? cards[1].GetComponent<Button>() : cards.Count == 0 ? quit : play);
         return screen;
     }
 

@@ -46,6 +46,7 @@ internal sealed class PlayScreenBuilder
         var hint = BottomButton(buttons, "Hint", IconKind.Hint, "play.hint", layout.BottomButtonGap);
         Badge(hint);
 
+        var (notice, noticeBack) = new NoticeBuilder(ui, popup).Build(root.Transform, "Level Notice", ("notice.level.title", "notice.level.body", "notice.level.back"), IconKind.Back);
         var hintPopup = BuildHintPopup(root, out var videoPopup);
         var winPopup = BuildWinPopup(root);
 
@@ -61,6 +62,7 @@ internal sealed class PlayScreenBuilder
             p.iBottomBG = bottomBackground;
             p.tGameName = title;
             p.tGamePackAndLevel = packLevel;
+            p.levelNotice = notice;
         });
 
         // The win popup hides and shows the play screen's own buttons.
@@ -70,6 +72,7 @@ internal sealed class PlayScreenBuilder
         winPopup.bHint = play.bHint;
 
         back.Clicked += play.BackToLevelSelect;
+        noticeBack.Clicked += play.BackToLevelSelect;
         light.Clicked += () => GameColorManager.instance?.ChangeColor();
         menu.Clicked += play.Menu;
         replay.Clicked += play.Restart;

@@ -62,4 +62,7 @@ public sealed class PopupLayout
     public required VideoPopupLayout Video { get; init; }
 
     public required RatingPopupLayout Rating { get; init; }
+
+    /// <summary>The notice that a level, or every game, cannot be played.</summary>
+    public required DamageNoticeLayout Notice { get; init; }
 }

@@ -8,7 +8,8 @@ namespace Tracelet.Game.Scene;
 /// <summary>
 /// The packaged data the scene is composed from: the catalogue, the colours, the scene's values
 /// and the layouts. A file that is missing or damaged is logged and replaced by defaults (the
-/// layout, which has none, by what of it can be read), so the game still starts.
+/// layout, which has none, by what of it can be read), so the game still starts. A catalogue
+/// that cannot be used is replaced by one with no game, which the game select screen says.
 /// </summary>
 public sealed class SceneData
 {
@@ -30,21 +31,35 @@ public sealed class SceneData
 
     public required LayoutConfig Layout { get; init; }
 
-    public static SceneData Load(ResourceLoader resources, DebugLog log)
+    /// <summary>Why the catalogue could not be used, when it could not; then it lists no game.</summary>
+    public string? CatalogueFault { get; init; }
+
+    public static SceneData Load(ResourceLoader resources, DebugLog log) => Load(new ResourceLevelTextSource(resources), log);
+
+    /// <summary>Reads the data from any source laid out as the packaged data is (tests hand one with damaged files).</summary>
+    public static SceneData Load(ILevelTextSource resources, DebugLog log)
     {
-        var catalogueText = resources.LoadText(CatalogueReader.ResourcePath)?.Text;
-        var catalogue = catalogueText is null ? null : CatalogueReader.Read(catalogueText, out var error) ?? Warn<GameTypeConfig>(log, "catalogue", error);
+        var catalogueText = resources.Load(CatalogueReader.ResourcePath);
+        GameTypeConfig? catalogue = null;
+        string? fault = null;
         if (catalogueText is null)
         {
-            log.Error("Scene data: the catalogue (data/catalogue.json) is missing.");
+            fault = "data/catalogue.json is missing";
+            log.Error("Scene data: the catalogue (data/catalogue.json) is missing; no game can be played.");
+        }
+        else if ((catalogue = CatalogueReader.Read(catalogueText, resources, out var error)) is null)
+        {
+            fault = $"data/catalogue.json: {error}";
+            log.Error($"Scene data: data/catalogue.json cannot be used ({error}); no game can be played.");
         }
 
         return new SceneData
         {
             Catalogue = catalogue ?? new GameTypeConfig(),
+            CatalogueFault = fault,
             Colors = Read<ColorsConfig>(resources, "colors", log),
             Scene = Read<SceneConfig>(resources, "scene", log),
-            Layout = ParseLayout(resources.LoadText(LayoutReader.ResourcePath)?.Text, log),
+            Layout = ParseLayout(resources.Load(LayoutReader.ResourcePath), log),
         };
     }
 
@@ -80,8 +95,8 @@ public sealed class SceneData
         }
     }
 
-    private static T Read<T>(ResourceLoader resources, string name, DebugLog log)
-        where T : class, new() => Parse<T>(resources.LoadText(name)?.Text, name, log);
+    private static T Read<T>(ILevelTextSource resources, string name, DebugLog log)
+        where T : class, new() => Parse<T>(resources.Load(name), name, log);
 
     private static T? Warn<T>(DebugLog log, string name, string? why)
         where T : class

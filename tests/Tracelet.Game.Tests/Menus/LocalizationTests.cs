@@ -19,7 +19,7 @@ public class LocalizationTests
         Assert.Equal("a", store.GetText("a"));
         Assert.Equal("missing", store.GetText("missing"));
         Assert.Equal(4, store.Count); // the second title is dropped
-        Assert.True(sink.Contains("'title' is in the table twice"));
+        Assert.True(sink.Contains("\"title\" is in the table twice"));
     }
 
     [Fact]

@@ -69,7 +69,7 @@ public class BoardTests
     [InlineData("3,2,0,,1", "field 3")]
     [InlineData("3,2,0,1,2,9", "field 5")]
     [InlineData("3,x", "field 1")]
-    [InlineData("99,99,0", "beyond")]
+    [InlineData("99,99,0,1", "field 0: width 99 is above 40")]
     public void A_text_that_cannot_be_read_builds_no_board_and_says_why(string text, string why)
     {
         var game = GameDriver.Start("Tracelet/Beginner/2");

@@ -48,15 +48,17 @@ public class HintTests
     }
 
     [Fact]
-    public void A_one_cell_solution_draws_no_move_and_wins()
+    public void A_one_cell_board_has_no_stroke_so_it_is_refused_and_a_hint_on_it_wins_nothing()
     {
         var game = GameDriver.Start("Tracelet/Beginner/2");
+        GameManager.gameState = GameState.PAUSING;
         game.Build("2,1,0");
 
         game.Board.Hint();
 
-        Assert.Same(game.Board.listBlocks[0], game.Board.currentBlock);
-        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.Empty(game.Board.listBlocks);
+        Assert.Equal(GameState.PAUSING, GameManager.gameState);
+        Assert.True(game.Log.Contains("the start cell is the only open cell"), string.Join("\n", game.Log.Lines));
     }
 
     [Fact]

@@ -120,6 +120,14 @@ internal sealed class RunningGame : IDisposable
         }
     }
 
+    /// <summary>Sends the program a signal by name ("TERM", "HUP"), as a service manager or a closing terminal would.</summary>
+    public void Signal(string name)
+    {
+        using var kill = Process.Start("kill", ["-" + name, process.Id.ToString(CultureInfo.InvariantCulture)]);
+        kill.WaitForExit();
+        Assert.True(kill.ExitCode == 0, $"kill -{name} failed\n{Log}");
+    }
+
     /// <summary>Waits for the program to end by itself; its exit code.</summary>
     public int WaitForExit()
     {

@@ -1,0 +1,109 @@
+namespace Tracelet.Tests.Window;
+
+/// <summary>How the program in a window ends when it is asked to from outside, and when it cannot do what it was asked.</summary>
+public sealed class ShutdownWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-shutdown-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Prefs => Path.Combine(folder, "prefs.json");
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("HUP")]
+    [InlineData("INT")]
+    public void A_termination_signal_ends_the_run_through_its_shutdown_with_exit_code_0(string signal)
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs, "--level", "Tracelet/Beginner/2");
+        game.WaitForLine("first frame drawn");
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains($"SIG{signal}", game.Log, StringComparison.Ordinal);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+    }
+
+    [Theory]
+    [InlineData("TERM", "--frames", "100000000")]
+    [InlineData("HUP")]
+    public void A_termination_signal_ends_a_headless_run_through_its_shutdown_too(string signal, params string[] frames)
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("640x480", ["--headless", "--prefs", Prefs, .. frames]);
+        game.WaitForLine("headless run");
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (WindowActions.StoredString(Prefs, "Tracelet") is null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), "the first frame wrote no progress record\n" + game.Log);
+            Thread.Sleep(50);
+        }
+
+        game.Signal(signal);
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains($"SIG{signal} received", game.Log, StringComparison.Ordinal);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+    }
+
+    [Fact]
+    public void A_window_destroyed_from_outside_ends_the_run_cleanly_with_exit_code_0()
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
+        game.WaitForLine("first frame drawn");
+        var window = game.Window();
+
+        game.Xdotool("windowclose", window);
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains("the window was closed from outside", game.Log, StringComparison.Ordinal);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        Assert.DoesNotContain("X Error", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+    }
+
+    [Theory]
+    [InlineData("/proc/tracelet-shot.png")]
+    [InlineData("FOLDER/a-folder.png")]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_exit_code_1_and_says_why(string path)
+    {
+        path = path.Replace("FOLDER", folder, StringComparison.Ordinal);
+        if (path.StartsWith(folder, StringComparison.Ordinal))
+        {
+            Directory.CreateDirectory(path);
+        }
+
+        using var game = RunningGame.Start("1280x1024", "--frames", "20", "--prefs", Prefs, "--screenshot", path);
+
+        Assert.True(game.WaitForExit() == 1, game.Log);
+        var line = Assert.Single(game.Log.Split('\n'), l => l.Contains("could not save the screenshot", StringComparison.Ordinal));
+        Assert.StartsWith("[Error] Tracelet:", line, StringComparison.Ordinal);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_screenshot_that_is_written_is_a_png_and_the_run_exits_0()
+    {
+        var path = Path.Combine(folder, "shot.png");
+        using var game = RunningGame.Start("1280x1024", "--frames", "20", "--prefs", Prefs, "--screenshot", path);
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        var png = PngImage.Read(path);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+    }
+
+    // The store wrote its values and the run's shutdown left the file whole.
+    private void AssertFlushed()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs));
+        Assert.Equal(7, document.RootElement.GetProperty("int").GetProperty("HintCount").GetInt32());
+        Assert.Contains("\"beginner\"", WindowActions.StoredString(Prefs, "Tracelet") ?? "no progress record", StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+    }
+}
