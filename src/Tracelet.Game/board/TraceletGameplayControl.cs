@@ -63,6 +63,7 @@ public sealed partial class TraceletGameplayControl : Component
         solutionPath.Clear();
         hintsUsed = 0;
         isDraging = false;
+        isWon = false;
         ReturnCells();
 
         var packName = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
@@ -123,6 +124,7 @@ public sealed partial class TraceletGameplayControl : Component
 
     public void CreateLevelEditorBoard(int width, int height)
     {
+        isWon = false;
         ReturnCells();
         ListShuffle.Shuffle(listBlockColorType);
         currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
@@ -232,6 +234,7 @@ public sealed partial class TraceletGameplayControl : Component
         }
 
         listBlocks.Clear();
+        isWon = false;
         CancelDelayedCalls();
         StopLightning();
         if (GameColorManager.instance is { } colours)
