@@ -152,10 +152,15 @@ public sealed class RaylibHost : IDisposable
     {
         var frameStart = clock.Elapsed.TotalSeconds;
         var windowChanged = FeedWindowState();
-        FeedPointer();
+        var scripted = Engine.Pointer.IsScripted;
+        if (!scripted)
+        {
+            FeedPointer();
+        }
+
         FeedKeyboard();
         windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
-        if (quickClicks.TakePressPlace() is { } pressPlace)
+        if (quickClicks.TakePressPlace() is { } pressPlace && !scripted)
         {
             Engine.Pointer.SetPressPosition(pressPlace);
         }

@@ -37,6 +37,11 @@ internal static class Launcher
             return 2;
         }
 
+        if (options.AutoPlay && scene is not null)
+        {
+            scene = scene with { AutoPlay = new AutoPlayOptions { Levels = options.AutoPlayLevels } };
+        }
+
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
         var settings = new EngineSettings
         {
