@@ -15,5 +15,6 @@ internal static class Harnesses
         ["play"] = PlayHarness.Run,
         ["play-window"] = PlayWindowHarness.Run,
         ["menus"] = MenusHarness.Run,
+        ["soak"] = SoakHarness.Run,
     };
 }

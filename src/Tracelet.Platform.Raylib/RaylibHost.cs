@@ -158,14 +158,20 @@ public sealed class RaylibHost : IDisposable
     {
         var frameStart = clock.Elapsed.TotalSeconds;
         var windowChanged = FeedWindowState();
-        FeedPointer();
+        var scripted = Engine.Pointer.IsScripted;
+        if (!scripted)
+        {
+            FeedPointer();
+        }
+
         FeedKeyboard();
         windowChanged |= windowEvents?.Drain(quickClicks) ?? false;
         if (WindowGone)
         {
             return; // nothing left to draw on
         }
-        if (quickClicks.TakePressPlace() is { } pressPlace)
+
+        if (quickClicks.TakePressPlace() is { } pressPlace && !scripted)
         {
             Engine.Pointer.SetPressPosition(pressPlace);
         }

@@ -51,6 +51,11 @@ internal static class Launcher
             return code;
         }
 
+        if (options.AutoPlay && scene is not null)
+        {
+            scene = scene with { AutoPlay = new AutoPlayOptions { Levels = options.AutoPlayLevels } };
+        }
+
         // From here on a stop asked for from outside ends the run through its shutdown.
         using var signals = new ShutdownSignals(log);
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);

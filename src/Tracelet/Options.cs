@@ -18,6 +18,9 @@ internal sealed class Options
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
           --gallery            show the art kit gallery (not with --level or --editor)
           --size WxH           the window's size in pixels (default 540x960)
+          --autoplay           a scripted player plays through the real pointer: it picks the first game, pack
+                               and level not passed yet, draws their solutions and goes on with Next
+          --autoplay-levels N  with --autoplay, quit after N won levels
           --ads MODE           the game's own advertisements: house (default: with a latency and now
                                and then none to show), off (never any), test (at once, always one)
           --help               list the options
@@ -47,6 +50,11 @@ internal sealed class Options
 
     /// <summary>Which advertisements the run shows; the house ones unless asked otherwise.</summary>
     public AdsMode Ads { get; private set; } = AdsMode.House;
+
+    public bool AutoPlay { get; private set; }
+
+    /// <summary>With <see cref="AutoPlay"/>: won levels after which the game quits.</summary>
+    public int? AutoPlayLevels { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -160,6 +168,18 @@ internal sealed class Options
 
                     options.Ads = ads;
                     break;
+                case "--autoplay":
+                    options.AutoPlay = true;
+                    break;
+                case "--autoplay-levels":
+                    if (!TryValue(args, ref i, out var won) || !int.TryParse(won, NumberStyles.None, CultureInfo.InvariantCulture, out var levels) || levels < 1)
+                    {
+                        error = "--autoplay-levels needs a whole number of levels, at least 1";
+                        return null;
+                    }
+
+                    options.AutoPlayLevels = levels;
+                    break;
                 default:
                     error = $"unknown option '{arg}'";
                     return null;
@@ -175,6 +195,18 @@ internal sealed class Options
         if (options.Level is not null && options.Editor is not null)
         {
             error = "--level and --editor cannot be used together";
+            return null;
+        }
+
+        if (options.AutoPlayLevels is not null && !options.AutoPlay)
+        {
+            error = "--autoplay-levels needs --autoplay";
+            return null;
+        }
+
+        if (options.AutoPlay && (options.Editor is not null || options.Gallery))
+        {
+            error = "--autoplay plays levels; it cannot be used with --editor or --gallery";
             return null;
         }
 

@@ -133,6 +133,32 @@ public class PointerTests
         Assert.Equal(["c0.press", "c0.enter", "c2.enter"], journal);
     }
 
+    [Fact]
+    public void A_scripted_pointer_is_the_only_one_the_frames_see_while_it_is_on()
+    {
+        var (host, journal) = Row(4);
+        var pointer = host.Engine.Pointer;
+        pointer.IsScripted = true;
+
+        // The host's own reading (a press on the last cell) is left out; the script's drag counts.
+        pointer.SetState(new Vector2(ScreenX(-1.5f), 960), true, jump: true);
+        host.PointerDown(ScreenX(1.5f), 960);
+        host.Step();
+        pointer.SetState(new Vector2(ScreenX(-0.5f), 960), true);
+        host.Step();
+        pointer.SetState(new Vector2(ScreenX(-0.5f), 960), false);
+        host.Step();
+        Assert.Equal(["c0.press", "c0.enter", "c1.enter"], journal);
+        Assert.True(pointer.ReleasedThisFrame);
+
+        // Off again: the host's reading counts once more.
+        journal.Clear();
+        pointer.IsScripted = false;
+        host.PointerDown(ScreenX(1.5f), 960);
+        host.Step();
+        Assert.Equal(["c3.press", "c3.enter"], journal);
+    }
+
     private static float ScreenX(float worldX) => 540f + (worldX * PixelsPerUnit);
 
     private static (HeadlessHost Host, List<string> Journal) Row(int cells)

@@ -28,6 +28,10 @@ public sealed partial class TraceletGameplayControl
 
         Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
         GameManager.gameState = GameState.WIN;
+        isWon = true;
+
+        // Kept and flushed now: a player who leaves or quits before the popup opens keeps the win.
+        GameManager.RecordCurrentLevelPassed();
         AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
         for (var k = 0; k < listBlocks.Count; k++)
         {
@@ -42,6 +46,9 @@ public sealed partial class TraceletGameplayControl
         Invoke(ShowWinPopup, 1.0f);
         StrikeLightning();
     }
+
+    /// <summary>True from a win until the board is built again or switched off: the stroke is finished and the board's controls rest.</summary>
+    public bool isWon { get; private set; }
 
     public void ShowWinPopup()
     {

@@ -63,6 +63,7 @@ public sealed partial class TraceletGameplayControl : Component
         solutionPath.Clear();
         hintsUsed = 0;
         isDraging = false;
+        isWon = false;
         ReturnCells();
 
         GW_GAME_PLAY.instance?.HideLevelNotice();
@@ -126,6 +127,7 @@ public sealed partial class TraceletGameplayControl : Component
 
     public void CreateLevelEditorBoard(int width, int height)
     {
+        isWon = false;
         ReturnCells();
         ListShuffle.Shuffle(listBlockColorType);
         currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
@@ -235,6 +237,7 @@ public sealed partial class TraceletGameplayControl : Component
         }
 
         listBlocks.Clear();
+        isWon = false;
         CancelDelayedCalls();
         StopLightning();
         if (GameColorManager.instance is { } colours)

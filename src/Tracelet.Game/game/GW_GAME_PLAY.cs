@@ -58,9 +58,10 @@ public sealed class GW_GAME_PLAY : Component
         tGamePackAndLevel.SetNumber(GameManager.currentLevel, PackPrefix(GameManager.currentPackType));
     }
 
+    /// <summary>Rebuilds the level; a won board stays as it is (its popup is on the way).</summary>
     public void Restart()
     {
-        if (Control is not { } control)
+        if (Control is not { isWon: false } control)
         {
             return;
         }
@@ -97,7 +98,14 @@ public sealed class GW_GAME_PLAY : Component
         bHint?.SceneObject.SetActive(true);
     }
 
-    public void ShowHintPoupup() => popupHint?.SceneObject.SetActive(true);
+    /// <summary>Opens the hint popup; a won board needs no hint.</summary>
+    public void ShowHintPoupup()
+    {
+        if (Control is not { isWon: true })
+        {
+            popupHint?.SceneObject.SetActive(true);
+        }
+    }
 
     public void SelectPack()
     {

@@ -74,6 +74,50 @@ public static partial class GameManager
         SaveData();
     }
 
+    /// <summary>
+    /// How many of a pack's levels a record holds as passed: the numbers from 1 to the pack's level
+    /// count, each once. A stored list may be damaged (repeats, 0, negatives, numbers past the
+    /// pack); what the player sees counts only real levels, and the stored text stays as it is.
+    /// </summary>
+    public static int CountPassed(DataSaveModule? record, LevelPackModule pack)
+    {
+        ArgumentNullException.ThrowIfNull(pack);
+        var list = record?.ListFor(pack.packType);
+        var count = pack.LevelsCount;
+        if (list is null || list.Count == 0 || count < 1)
+        {
+            return 0;
+        }
+
+        // A catalogue pack holds a few hundred levels at most: the marks fit on the stack.
+        Span<bool> seen = count <= 4096 ? stackalloc bool[count + 1] : new bool[count + 1];
+        seen.Clear();
+        var passed = 0;
+        foreach (var level in list)
+        {
+            if (level >= 1 && level <= count && !seen[level])
+            {
+                seen[level] = true;
+                passed++;
+            }
+        }
+
+        return passed;
+    }
+
+    /// <summary>The levels of a game a record holds as passed, over the game's packs (see the pack's count above).</summary>
+    public static int CountPassed(DataSaveModule? record, GameTypeModule game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        var passed = 0;
+        foreach (var pack in game.levelPacks)
+        {
+            passed += CountPassed(record, pack);
+        }
+
+        return passed;
+    }
+
     /// <summary>A record from its stored text; a missing list reads as empty, anything else unusable as none.</summary>
     internal static DataSaveModule? ReadRecord(string text)
     {

@@ -21,7 +21,12 @@ public sealed class PopupHint : Component
         GameDefine.hintCount -= 1;
         GW_GAME_PLAY.instance?.Hint();
         SceneObject.SetActive(false);
-        GameManager.gameState = GameState.PLAYING;
+
+        // A hint that filled the board won it: the board stays won until its popup plays on.
+        if (GameManager.gameState != GameState.WIN)
+        {
+            GameManager.gameState = GameState.PLAYING;
+        }
     }
 
     public void Cancel()

@@ -7,7 +7,7 @@ using Tracelet.Platform.Timing;
 namespace Tracelet.Game;
 
 /// <summary>
-/// The panel over a won board: opening it records the level as passed and saves the progress,
+/// The panel over a won board (the win check has recorded the level already): opening it saves the progress,
 /// hides the play buttons that make no sense after a win, and half a second later asks for an
 /// interstitial. The panel can be made transparent to look at the board; next plays on.
 /// </summary>
@@ -73,15 +73,17 @@ public sealed class PopupWin : Component
         bReplay?.SceneObject.SetActive(false);
         bHint?.SceneObject.SetActive(false);
         bLight?.SceneObject.SetActive(false);
-        GameManager.RecordCurrentLevelPassed();
+        GameManager.SaveData(); // the win check recorded the level already
         StartRoutine(ShowAds());
     }
 
+    // The menu button too: a panel left see-through must not take it from the boards that follow.
     protected override void OnDisable()
     {
         bReplay?.SceneObject.SetActive(true);
         bHint?.SceneObject.SetActive(true);
         bLight?.SceneObject.SetActive(true);
+        bMenu?.SceneObject.SetActive(true);
     }
 
     /// <summary>
@@ -99,9 +101,12 @@ public sealed class PopupWin : Component
     private static int LevelsPassed()
     {
         var count = 0;
-        foreach (var record in GameManager.dataSaveDict?.Values ?? Enumerable.Empty<DataSaveModule>())
+        foreach (var game in GameDefine.instance?.gameTypeConfig.listGames ?? [])
         {
-            count += (record.beginner?.Count ?? 0) + (record.medium?.Count ?? 0) + (record.expert?.Count ?? 0) + (record.master?.Count ?? 0);
+            if (GameManager.dataSaveDict?.TryGetValue(game.gameName, out var record) == true)
+            {
+                count += GameManager.CountPassed(record, game);
+            }
         }
 
         return count;

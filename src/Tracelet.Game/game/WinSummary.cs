@@ -12,7 +12,7 @@ public sealed class WinSummary : Component
     public Text? tPackProgress;
     public Image? iProgress;
 
-    // Runs after the popup recorded the level, since the popup's component comes first on the object tree.
+    // The win check recorded the level before the popup opened.
     protected override void OnEnable()
     {
         if (tLevel is not null)
@@ -20,12 +20,10 @@ public sealed class WinSummary : Component
             tLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));
         }
 
-        var total = GameManager.currentPackModule?.LevelsCount ?? 0;
-        var passed = 0;
-        if (GameManager.dataSaveDict is not null && GameManager.dataSaveDict.TryGetValue(GameManager.currentGameName, out var record))
-        {
-            passed = record.ListFor(GameManager.currentPackType)?.Count ?? 0;
-        }
+        var pack = GameManager.currentPackModule;
+        var total = pack?.LevelsCount ?? 0;
+        var record = GameManager.dataSaveDict is { } records && records.TryGetValue(GameManager.currentGameName, out var saved) ? saved : null;
+        var passed = pack is null ? 0 : GameManager.CountPassed(record, pack);
 
         if (iProgress is not null)
         {

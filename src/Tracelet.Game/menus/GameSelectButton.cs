@@ -54,7 +54,7 @@ public sealed class GameSelectButton : Component
             }
 
             saveData = GameManager.dataSaveDict is { } records && records.TryGetValue(value.gameName, out var record) ? record : null;
-            var passed = saveData is null ? 0 : saveData.beginner.Count + saveData.medium.Count + saveData.expert.Count + saveData.master.Count;
+            var passed = GameManager.CountPassed(saveData, value);
             levelsTotal = 0;
             foreach (var pack in value.levelPacks)
             {

@@ -29,11 +29,8 @@ public sealed class LevelPackItem : Component
                 tPackName.Content = value.packType.ToString();
             }
 
-            var passed = 0;
-            if (GameManager.dataSaveDict is { } records && records.TryGetValue(GameManager.currentGameName, out var record))
-            {
-                passed = record.ListFor(value.packType)?.Count ?? 0;
-            }
+            var record = GameManager.dataSaveDict is { } records && records.TryGetValue(GameManager.currentGameName, out var saved) ? saved : null;
+            var passed = GameManager.CountPassed(record, value);
 
             // A pack without levels would divide by zero; it shows an empty bar and 0%.
             var ratio = value.LevelsCount > 0 ? (float)passed / value.LevelsCount : 0f;

@@ -65,6 +65,16 @@ public sealed class GameScene
         Rating = new RatingDialogBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject);
         ownReview.Dialog = Rating;
         Notices = new NoticeStripBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build();
+        if (options.AutoPlay is { } autoPlay)
+        {
+            AutoPlayer = Engine.CreateObject("Auto Player").AddComponent<AutoPlayer>(p =>
+            {
+                p.options = autoPlay;
+                p.packSelect = Windows.FindWindow(WindowName.GW_LEVEL_PACK)?.obj?.GetComponent<GW_LEVEL_PACK_SELECT>();
+                p.rating = Rating;
+                p.houseAds = Engine.Ads as HouseAds;
+            });
+        }
     }
 
     public Engine Engine { get; }
@@ -90,6 +100,9 @@ public sealed class GameScene
     public AdsManager Ads { get; }
 
     public AudioManager Audio { get; }
+
+    /// <summary>The scripted player, when the run has one.</summary>
+    public AutoPlayer? AutoPlayer { get; }
 
     /// <summary>The game's own rating dialog, which its review service shows.</summary>
     public RatingDialog Rating { get; }

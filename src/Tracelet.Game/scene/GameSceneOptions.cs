@@ -28,6 +28,9 @@ public sealed record GameSceneOptions
     /// <summary>An advertisement service to use instead of the one the mode makes (tests hand a scripted one).</summary>
     public IAdsSdk? AdsSdk { get; init; }
 
+    /// <summary>A scripted player plays the game through the pointer; none leaves the pointer to the player.</summary>
+    public AutoPlayOptions? AutoPlay { get; init; }
+
     /// <summary>A review service to use instead of the game's own rating dialog (tests hand a scripted one).</summary>
     public IReviewService? ReviewService { get; init; }
 }

@@ -8,11 +8,8 @@ public sealed record PromotedGame(GameTypeModule Game, int Passed, int Total)
     /// <summary>The collection with the player's progress as the saved records have it now.</summary>
     public static PromotedGame Of(GameTypeModule game)
     {
-        var passed = 0;
-        if (GameManager.dataSaveDict is { } records && records.TryGetValue(game.gameName, out var record))
-        {
-            passed = record.beginner.Count + record.medium.Count + record.expert.Count + record.master.Count;
-        }
+        var record = GameManager.dataSaveDict is { } records && records.TryGetValue(game.gameName, out var saved) ? saved : null;
+        var passed = GameManager.CountPassed(record, game);
 
         var total = 0;
         foreach (var pack in game.levelPacks)

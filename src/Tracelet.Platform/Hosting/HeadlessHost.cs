@@ -51,7 +51,11 @@ public sealed class HeadlessHost
     {
         for (var i = 0; i < frames && !Engine.Application.QuitRequested; i++)
         {
-            Engine.Pointer.SetState(pointer, pointerDown);
+            if (!Engine.Pointer.IsScripted)
+            {
+                Engine.Pointer.SetState(pointer, pointerDown);
+            }
+
             Engine.RunFrame(TimeStep, Engine.Clock.RealTimeAsDouble + TimeStep);
             foreach (var key in releaseAfterFrame)
             {
@@ -99,7 +103,10 @@ public sealed class HeadlessHost
     {
         pointer = new Vector2(x, y);
         pointerDown = true;
-        Engine.Pointer.SetState(pointer, true, jump: true);
+        if (!Engine.Pointer.IsScripted)
+        {
+            Engine.Pointer.SetState(pointer, true, jump: true);
+        }
     }
 
     /// <summary>A mouse's button goes down where the pointer rests and, within the same frame, it travels to a point.</summary>
@@ -118,7 +125,10 @@ public sealed class HeadlessHost
     public void Tap(float x, float y)
     {
         pointer = new Vector2(x, y);
-        Engine.Pointer.SetState(pointer, pointerDown, jump: true, tapped: true);
+        if (!Engine.Pointer.IsScripted)
+        {
+            Engine.Pointer.SetState(pointer, pointerDown, jump: true, tapped: true);
+        }
     }
 
     public void PointerUp(float x, float y)

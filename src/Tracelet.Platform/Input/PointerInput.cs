@@ -57,6 +57,12 @@ public sealed class PointerInput
 
     public int ColliderCount => colliders.Count;
 
+    /// <summary>
+    /// A scripted player feeds the pointer in the host's place: while it is set, the hosts leave
+    /// their own reading of the mouse or touch out, so the script's presses and moves are the only ones.
+    /// </summary>
+    public bool IsScripted { get; set; }
+
     public void AddLayer(IPointerLayer layer) => layers.Add(layer);
 
     /// <summary>The host's reading of the pointer for the next frame.</summary>

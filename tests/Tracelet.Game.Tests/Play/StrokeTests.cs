@@ -123,7 +123,7 @@ public class StrokeTests
 
         Assert.False(game.Play.popupWin!.SceneObject.ActiveSelf);
         Assert.True(game.Windows.IsSettledOn(WindowName.GW_LEVEL_SELECT));
-        Assert.DoesNotContain(1, GameManager.dataSaveDict!["Tracelet"].beginner);
+        Assert.Equal([2], GameManager.dataSaveDict!["Tracelet"].beginner); // kept at the win itself
     }
 
     [Fact]

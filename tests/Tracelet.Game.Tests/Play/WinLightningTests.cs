@@ -137,7 +137,7 @@ public class WinLightningTests
     }
 
     [Fact]
-    public void Restarting_while_the_bolt_plays_ends_it()
+    public void Restart_while_the_bolt_plays_changes_nothing_and_the_popup_ends_the_bolt()
     {
         var game = WonJustNow();
         game.Host.PointerUp();
@@ -146,7 +146,9 @@ public class WinLightningTests
         game.Host.KeyPress(Key.R);
         game.Step();
 
-        Assert.Equal(GameState.PLAYING, GameManager.gameState);
+        Assert.Equal(GameState.WIN, GameManager.gameState);
+        Assert.NotEmpty(Bolt(game));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
         Assert.Empty(Bolt(game));
         Assert.False(game.Board.winLightning!.SceneObject.ActiveSelf);
     }

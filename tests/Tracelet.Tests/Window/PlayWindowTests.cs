@@ -24,8 +24,9 @@ public sealed class PlayWindowTests : IDisposable
         game.WaitForLine("Level won: Tracelet/Beginner/1");
         WindowActions.WaitForProgress(game, Prefs, """{"beginner":[1],"medium":[],"expert":[],"master":[]}""");
 
-        // The popup fades in; then a quick click (press and release inside one frame) on Next.
-        Thread.Sleep(600);
+        // The win is saved at once; the popup opens a second later and fades in; then a quick
+        // click (press and release inside one frame) on Next.
+        Thread.Sleep(1600);
         WindowActions.Click(game, window, first.Buttons["Next"]);
         Thread.Sleep(700);
         WindowActions.Drag(game, window, second.Solution.Select(id => second.Cells[id]));
