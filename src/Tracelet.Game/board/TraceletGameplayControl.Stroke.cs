@@ -26,12 +26,13 @@ public sealed partial class TraceletGameplayControl
             HideTutorialFinger();
         }
 
-        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
         GameManager.gameState = GameState.WIN;
         isWon = true;
 
         // Kept and flushed now: a player who leaves or quits before the popup opens keeps the win.
+        // The log line comes after, so a win that is in the log is on disk.
         GameManager.RecordCurrentLevelPassed();
+        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
         AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
         for (var k = 0; k < listBlocks.Count; k++)
         {

@@ -34,13 +34,17 @@ internal sealed class RunningGame : IDisposable
     public static RunningGame Start(string screen, params string[] args)
     {
         var display = VirtualDisplay.Start(screen);
-        var start = new ProcessStartInfo("dotnet")
+        // Through env, with SIGINT back to its default: a test run started in the background of a
+        // shell inherits SIGINT ignored, and the program rightly leaves an ignored SIGINT ignored.
+        var start = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display.Name;
+        start.ArgumentList.Add("--default-signal=INT");
+        start.ArgumentList.Add("dotnet");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"));
         foreach (var a in args)
         {
