@@ -132,6 +132,13 @@ internal sealed class RunningGame : IDisposable
         Assert.True(kill.ExitCode == 0, $"kill -{name} failed\n{Log}");
     }
 
+    /// <summary>Ends the program with SIGKILL, as a crash or a power cut would: nothing of its shutdown runs.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
+    }
+
     /// <summary>Waits for the program to end by itself; its exit code.</summary>
     public int WaitForExit()
     {
