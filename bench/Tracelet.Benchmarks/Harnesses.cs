@@ -16,5 +16,6 @@ internal static class Harnesses
         ["play-window"] = PlayWindowHarness.Run,
         ["menus"] = MenusHarness.Run,
         ["soak"] = SoakHarness.Run,
+        ["startup"] = StartupHarness.Run,
     };
 }

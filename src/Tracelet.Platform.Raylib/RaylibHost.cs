@@ -29,6 +29,7 @@ public sealed class RaylibHost : IDisposable
     private RaylibAudioDevice? audio;
     private XWindowEvents? windowEvents;
     private bool hasDrawn;
+    private bool hasBeenStill;
     private double lastFrameTime;
     private bool wasBackground;
     private bool wasFocused = true;
@@ -211,6 +212,12 @@ public sealed class RaylibHost : IDisposable
         else
         {
             PollInputEvents();
+            if (!hasBeenStill && hasDrawn)
+            {
+                // The first frame that changes nothing: the opening screen has settled.
+                hasBeenStill = true;
+                Engine.Log.Info($"Tracelet: first still frame {clock.Elapsed.TotalMilliseconds:F0} ms after the host started.");
+            }
         }
 
         if (Paced)
