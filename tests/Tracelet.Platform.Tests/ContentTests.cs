@@ -41,13 +41,13 @@ public class ContentTests
     {
         var record = new Progress { beginner = [3, 1, 2], expert = [1] };
 
-        var json = JsonRecords.ToJson(record);
+        var json = JsonRecords.ToJson(record, ProgressJsonContext.Default.Progress);
 
         Assert.Equal("{\"beginner\":[3,1,2],\"medium\":[],\"expert\":[1],\"master\":[]}", json);
-        Assert.Equal([3, 1, 2], JsonRecords.FromJson<Progress>(json)!.beginner);
-        Assert.Null(JsonRecords.FromJson<Progress>("{\"beginner\":[3,"));
-        Assert.Null(JsonRecords.FromJson<Progress>(""));
-        Assert.Null(JsonRecords.FromJson<Progress>("{\"beginner\":\"x\"}"));
+        Assert.Equal([3, 1, 2], JsonRecords.FromJson(json, ProgressJsonContext.Default.Progress)!.beginner);
+        Assert.Null(JsonRecords.FromJson("{\"beginner\":[3,", ProgressJsonContext.Default.Progress));
+        Assert.Null(JsonRecords.FromJson("", ProgressJsonContext.Default.Progress));
+        Assert.Null(JsonRecords.FromJson("{\"beginner\":\"x\"}", ProgressJsonContext.Default.Progress));
     }
 
     [Fact]
@@ -69,11 +69,4 @@ public class ContentTests
         Assert.All(Enumerable.Range(0, 1000).Select(_ => a.Value), v => Assert.InRange(v, 0f, 1f));
     }
 
-    private sealed class Progress
-    {
-        public List<int> beginner = [];
-        public List<int> medium = [];
-        public List<int> expert = [];
-        public List<int> master = [];
-    }
 }

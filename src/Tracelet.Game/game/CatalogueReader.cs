@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tracelet.Game;
 
@@ -17,7 +18,10 @@ public static class CatalogueReader
         NewLine = "\n",
         RespectNullableAnnotations = true,
         Converters = { new PackTypeConverter(), new LevelsCountConverter() },
+        TypeInfoResolver = GameJsonContext.Default,
     };
+
+    private static JsonTypeInfo<GameTypeConfig> TypeInfo => (JsonTypeInfo<GameTypeConfig>)Options.GetTypeInfo(typeof(GameTypeConfig));
 
     /// <summary>
     /// The catalogue, or none with a reason when the text is not a catalogue: where it goes wrong
@@ -34,7 +38,7 @@ public static class CatalogueReader
 
         try
         {
-            var config = JsonSerializer.Deserialize<GameTypeConfig>(text, Options);
+            var config = JsonSerializer.Deserialize(text, TypeInfo);
             if (config is null)
             {
                 error = CatalogueTextError.NotAnObject("null");
@@ -81,7 +85,7 @@ public static class CatalogueReader
         return null;
     }
 
-    public static string Write(GameTypeConfig config) => JsonSerializer.Serialize(config, Options) + "\n";
+    public static string Write(GameTypeConfig config) => JsonSerializer.Serialize(config, TypeInfo) + "\n";
 
     private static string? Unusable(GameTypeConfig config)
     {

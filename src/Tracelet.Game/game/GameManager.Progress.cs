@@ -45,7 +45,7 @@ public static partial class GameManager
             return;
         }
 
-        engine.Preferences.SetString(currentGameName, JsonRecords.ToJson(record));
+        engine.Preferences.SetString(currentGameName, JsonRecords.ToJson(record, GameJsonContext.Default.DataSaveModule));
         engine.Preferences.Flush();
     }
 
@@ -121,7 +121,7 @@ public static partial class GameManager
     /// <summary>A record from its stored text; a missing list reads as empty, anything else unusable as none.</summary>
     internal static DataSaveModule? ReadRecord(string text)
     {
-        var record = JsonRecords.FromJson<DataSaveModule>(text);
+        var record = JsonRecords.FromJson(text, GameJsonContext.Default.DataSaveModule);
         if (record is null)
         {
             return null;

@@ -21,7 +21,7 @@ public static class LayoutReader
         PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
         PropertyNameCaseInsensitive = false,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        TypeInfoResolver = LayoutJsonContext.Default,
     };
 
     private static readonly JsonDocumentOptions DocumentOptions = new()
@@ -44,7 +44,7 @@ public static class LayoutReader
         {
             var root = JsonNode.Parse(text, documentOptions: DocumentOptions) as JsonObject ?? throw new JsonException("it is not one JSON object");
             Check(root, Options.GetTypeInfo(typeof(LayoutConfig)), string.Empty, faults);
-            return root.Deserialize<LayoutConfig>(Options)!;
+            return root.Deserialize((JsonTypeInfo<LayoutConfig>)Options.GetTypeInfo(typeof(LayoutConfig)))!;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidOperationException)
         {
@@ -57,7 +57,7 @@ public static class LayoutReader
     {
         var root = new JsonObject();
         Check(root, Options.GetTypeInfo(typeof(LayoutConfig)), string.Empty, faults: null);
-        return root.Deserialize<LayoutConfig>(Options)!;
+        return root.Deserialize((JsonTypeInfo<LayoutConfig>)Options.GetTypeInfo(typeof(LayoutConfig)))!;
     }
 
     /// <summary>Compares one object of the file with its record, and mends it so that it reads; a record put in for a missing one is filled silently.</summary>

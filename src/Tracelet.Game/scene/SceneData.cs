@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tracelet.Platform.Content;
 using Tracelet.Platform.Diagnostics;
 
@@ -21,6 +22,7 @@ public sealed class SceneData
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
         Converters = { new HexColorConverter(), new JsonStringEnumConverter(allowIntegerValues: false) },
+        TypeInfoResolver = SceneJsonContext.Default,
     };
 
     public GameTypeConfig Catalogue { get; init; } = new();
@@ -87,7 +89,7 @@ public sealed class SceneData
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options) ?? Warn<T>(log, name, "it is empty") ?? new T();
+            return JsonSerializer.Deserialize(text, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T))) ?? Warn<T>(log, name, "it is empty") ?? new T();
         }
         catch (JsonException e)
         {

@@ -1,20 +1,18 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Tracelet.Platform.Storage;
 
-/// <summary>JSON for plain records with public fields: compact, fields in declaration order.</summary>
+/// <summary>
+/// JSON for plain records, through the reading and writing code made for the record's type when
+/// it was compiled (a <see cref="System.Text.Json.Serialization.JsonSerializerContext"/>): no reflection.
+/// </summary>
 public static class JsonRecords
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        WriteIndented = false,
-    };
-
-    public static string ToJson<T>(T record) => JsonSerializer.Serialize(record, Options);
+    public static string ToJson<T>(T record, JsonTypeInfo<T> type) => JsonSerializer.Serialize(record, type);
 
     /// <summary>Reads a record; none when the text is not JSON of that shape.</summary>
-    public static T? FromJson<T>(string text)
+    public static T? FromJson<T>(string text, JsonTypeInfo<T> type)
         where T : class
     {
         if (string.IsNullOrWhiteSpace(text))
@@ -24,7 +22,7 @@ public static class JsonRecords
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return JsonSerializer.Deserialize(text, type);
         }
         catch (JsonException)
         {
