@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tracelet.Platform.Audio;
+using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 using static Raylib_cs.Raylib;
@@ -75,14 +76,25 @@ public sealed class RaylibHost : IDisposable
             return false;
         }
 
+        // Finding the system font asks fontconfig in a process of its own: it runs while the window opens.
+        var fontFile = new StartupWork<string?>("font lookup", SystemFontFinder.Find);
         SetTraceLogLevel(TraceLogLevel.Error);
         // Without AlwaysRunWindow raylib stops the loop inside its event poll while the window is
         // minimised and clears the state before it returns, so the game would never see it.
         SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
+        if (IsWindowReady())
+        {
+            // The first picture is the game's background, never the black of a new window.
+            BeginDrawing();
+            ClearBackground(RaylibColors.From(options.FirstColor));
+            EndDrawing();
+        }
+
         DisplayProbe.Release();
         if (!IsWindowReady())
         {
+            fontFile.Take();
             Engine.Log.Error("Tracelet: could not open a window (is a display available?). Try --headless.");
             return false;
         }
@@ -91,7 +103,7 @@ public sealed class RaylibHost : IDisposable
         windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
-        fonts = new FontCache(Engine.Log, SystemFontFinder.Find());
+        fonts = new FontCache(Engine.Log, fontFile.Take());
         renderer = new DrawItemRenderer(fonts);
         if (options.Audio)
         {

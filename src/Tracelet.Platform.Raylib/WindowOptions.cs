@@ -21,6 +21,9 @@ public sealed class WindowOptions
     /// <summary>Pace frames to the clock's target frame rate (benchmarks switch it off).</summary>
     public bool Paced { get; init; } = true;
 
+    /// <summary>The colour of the window's very first picture, drawn before the game has composed its first frame.</summary>
+    public Rendering.Color FirstColor { get; init; } = Rendering.Color.Black;
+
     /// <summary>Open the sound device (benchmarks that only draw may skip it).</summary>
     public bool Audio { get; init; } = true;
 }

@@ -1,4 +1,5 @@
 using Tracelet.Game;
+using Tracelet.Game.Art;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
@@ -56,6 +57,9 @@ internal static class Launcher
             scene = scene with { AutoPlay = new AutoPlayOptions { Levels = options.AutoPlayLevels } };
         }
 
+        // The art, the data and the sounds need no window: in a window run they are made while it opens.
+        var assets = options.Headless || options.Gallery || scene is null ? null : StartupAssets.Begin(scene, data, log);
+
         // From here on a stop asked for from outside ends the run through its shutdown.
         using var signals = new ShutdownSignals(log);
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
@@ -69,7 +73,7 @@ internal static class Launcher
 
         if (!options.Headless)
         {
-            return RunWindow(options, settings, preferences, log, scene, data, signals);
+            return RunWindow(options, settings, preferences, log, scene, data, assets, signals);
         }
 
         log.Info("Tracelet: headless run.");
@@ -106,12 +110,17 @@ internal static class Launcher
     }
 
     /// <summary>The game's scene, or the art kit gallery when asked for (none then); <paramref name="data"/> is the packaged data if it was already read.</summary>
-    private static GameScene? Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data)
+    private static GameScene? Compose(Engine engine, Options options, GameSceneOptions? scene, SceneData? data, StartupAssets? assets = null)
     {
         if (options.Gallery || scene is null)
         {
             GalleryScene.Compose(engine);
             return null;
+        }
+
+        if (assets is not null)
+        {
+            return GameScene.Compose(engine, scene, assets.Kit.Take(), assets.Data.Take(), assets.Sounds.Take());
         }
 
         return GameScene.Compose(engine, scene, data: data);
@@ -183,7 +192,7 @@ internal static class Launcher
         return true;
     }
 
-    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, ShutdownSignals stop)
+    private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, StartupAssets? assets, ShutdownSignals stop)
     {
         var windowOptions = new WindowOptions
         {
@@ -191,6 +200,7 @@ internal static class Launcher
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
+            FirstColor = Palette.Paper,
         };
         using var host = new RaylibHost(settings, windowOptions);
         if (!host.Open())
@@ -198,7 +208,7 @@ internal static class Launcher
             return 1;
         }
 
-        var composed = Compose(host.Engine, options, scene, data);
+        var composed = Compose(host.Engine, options, scene, data, assets);
         host.Run(stop.Token);
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
         var saved = LastSave(preferences, log);

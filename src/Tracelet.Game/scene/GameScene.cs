@@ -19,7 +19,7 @@ namespace Tracelet.Game.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    private GameScene(Engine engine, SceneData data, ArtKit kit, GameSceneOptions options)
+    private GameScene(Engine engine, SceneData data, ArtKit kit, List<AudioStruct> sounds, GameSceneOptions options)
     {
         Engine = engine;
         Data = data;
@@ -43,7 +43,7 @@ public sealed class GameScene
         });
 
         Definition.SceneObject.AddComponent<DesktopKeys>();
-        Audio = BuildAudio();
+        Audio = BuildAudio(sounds);
         Engine.Ads = options.AdsSdk ?? (options.Ads == AdsMode.None ? null : new HouseAds(Engine, options.Ads ?? AdsMode.House, Data, Kit));
         var ownReview = new RatingDialogService();
         Engine.Review = options.ReviewService ?? ownReview;
@@ -110,13 +110,18 @@ public sealed class GameScene
     /// <summary>Tells the player what happened to the preference file (kept aside, not saved).</summary>
     public NoticeStrip Notices { get; }
 
-    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null, SceneData? data = null)
+    /// <param name="engine">The engine the scene is made in.</param>
+    /// <param name="options">How the game starts.</param>
+    /// <param name="kit">The art, when it was painted already (a start paints it while the window opens).</param>
+    /// <param name="data">The packaged data, when it was read already.</param>
+    /// <param name="sounds">The sounds, when they were made already.</param>
+    public static GameScene Compose(Engine engine, GameSceneOptions? options = null, ArtKit? kit = null, SceneData? data = null, List<AudioStruct>? sounds = null)
     {
         options ??= new GameSceneOptions();
         engine.Resources ??= GameAssembly.CreateResourceLoader();
         GameRun.Begin(engine, options.Levels);
         data ??= options.Levels is { } levels ? SceneData.Load(levels, engine.Log) : SceneData.Load(engine.Resources, engine.Log);
-        return new GameScene(engine, data, kit ?? ArtKit.Create(), options);
+        return new GameScene(engine, data, kit ?? ArtKit.Create(), sounds ?? SynthesizeSounds(), options);
     }
 
     /// <summary>The four windows (the select screens before the play screen, which holds the board), the menus' footer and the windows' animations.</summary>
@@ -164,17 +169,24 @@ public sealed class GameScene
         return root;
     }
 
-    private AudioManager BuildAudio()
+    /// <summary>Every sound of the game, synthesised; it touches no engine, so a start can make them on a thread of its own.</summary>
+    public static List<AudioStruct> SynthesizeSounds()
     {
-        var holder = Engine.CreateObject("Audio Manager");
-        var sound = holder.AddComponent<AudioSource>();
-        var music = holder.AddComponent<AudioSource>();
-        music.Loop = true;
         var clips = new List<AudioStruct>();
         foreach (var type in Enum.GetValues<AudioClipType>())
         {
             clips.Add(new AudioStruct(type, SoundSynth.Create((SoundKind)(int)type)));
         }
+
+        return clips;
+    }
+
+    private AudioManager BuildAudio(List<AudioStruct> clips)
+    {
+        var holder = Engine.CreateObject("Audio Manager");
+        var sound = holder.AddComponent<AudioSource>();
+        var music = holder.AddComponent<AudioSource>();
+        music.Loop = true;
 
         return holder.AddComponent<AudioManager>(a =>
         {

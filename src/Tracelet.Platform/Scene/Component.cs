@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tracelet.Platform.Timing;
 
 namespace Tracelet.Platform.Scene;
@@ -25,8 +26,19 @@ namespace Tracelet.Platform.Scene;
 /// An exception thrown from a callback ends that callback only; the engine logs it.
 /// The order of the phases inside one frame is written on <see cref="Engine.RunFrame"/>.
 /// </summary>
+/// <remarks>
+/// The engine looks at a component's type by reflection (which callbacks it overrides, which
+/// fields a copy must remap), so every component type keeps its methods and fields when the
+/// program is compiled ahead of time and trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component
 {
+    /// <summary>What of a component type the engine reads by reflection.</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
+
     private bool enabled = true;
     private SceneObject? sceneObject;
     private List<Routine>? routines;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tracelet.Platform.Scene;
@@ -10,14 +11,17 @@ internal static class FrameCallbacks
     private static readonly ConcurrentDictionary<Type, bool> FrameCache = new();
     private static readonly ConcurrentDictionary<Type, bool> KeyCache = new();
 
-    public static bool Needs(Type type) => Cache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)) || Overrides(t, nameof(Component.OnFirstFrame)));
+    public static bool Needs([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type) =>
+        Cache.TryGetValue(type, out var needs) ? needs : Cache[type] = Overrides(type, nameof(Component.OnFrame)) || Overrides(type, nameof(Component.OnFirstFrame));
 
     /// <summary>The type does per-frame work of its own, beyond its first frame.</summary>
-    public static bool NeedsEveryFrame(Type type) => FrameCache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnFrame)));
+    public static bool NeedsEveryFrame([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type) =>
+        FrameCache.TryGetValue(type, out var needs) ? needs : FrameCache[type] = Overrides(type, nameof(Component.OnFrame));
 
-    public static bool TakesKeys(Type type) => KeyCache.GetOrAdd(type, static t => Overrides(t, nameof(Component.OnKeyPressed)));
+    public static bool TakesKeys([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type) =>
+        KeyCache.TryGetValue(type, out var takes) ? takes : KeyCache[type] = Overrides(type, nameof(Component.OnKeyPressed));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
         return method is not null && method.GetBaseDefinition().DeclaringType != method.DeclaringType;

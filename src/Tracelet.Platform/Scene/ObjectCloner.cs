@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -118,7 +119,13 @@ internal static class ObjectCloner
 
     private static void Remap(Component clone, Dictionary<object, object> map)
     {
-        foreach (var field in ReferenceFields.GetOrAdd(clone.GetType(), FindReferenceFields))
+        var type = clone.GetType();
+        if (!ReferenceFields.TryGetValue(type, out var fields))
+        {
+            fields = ReferenceFields[type] = FindReferenceFields(type);
+        }
+
+        foreach (var field in fields)
         {
             var value = field.GetValue(clone);
             if (value is null)
@@ -233,7 +240,8 @@ internal static class ObjectCloner
         return result;
     }
 
-    private static FieldInfo[] FindReferenceFields(Type type)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base type walked derives from Component, whose annotation keeps the fields of every component type.")]
+    private static FieldInfo[] FindReferenceFields([DynamicallyAccessedMembers(Component.ComponentMembers)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

@@ -1,0 +1,35 @@
+using Tracelet.Game;
+using Tracelet.Game.Art;
+using Tracelet.Game.Menus;
+using Tracelet.Game.Scene;
+using Tracelet.Platform.Diagnostics;
+using Tracelet.Platform.Hosting;
+
+namespace Tracelet;
+
+/// <summary>What the game's scene is composed from and that needs no window, each made on a thread of its own.</summary>
+internal sealed class StartupAssets
+{
+    private StartupAssets(StartupWork<ArtKit> kit, StartupWork<SceneData> data, StartupWork<List<AudioStruct>> sounds)
+    {
+        Kit = kit;
+        Data = data;
+        Sounds = sounds;
+    }
+
+    public StartupWork<ArtKit> Kit { get; }
+
+    public StartupWork<SceneData> Data { get; }
+
+    public StartupWork<List<AudioStruct>> Sounds { get; }
+
+    /// <summary>Starts the work; the data is read from the scene's own texts when it has them, and not again when it was read already.</summary>
+    public static StartupAssets Begin(GameSceneOptions scene, SceneData? data, DebugLog log)
+    {
+        var source = scene.Levels ?? new ResourceLevelTextSource(GameAssembly.CreateResourceLoader());
+        return new StartupAssets(
+            new StartupWork<ArtKit>("art", ArtKit.Create),
+            new StartupWork<SceneData>("data", () => data ?? SceneData.Load(source, log)),
+            new StartupWork<List<AudioStruct>>("sounds", GameScene.SynthesizeSounds));
+    }
+}
