@@ -1,4 +1,5 @@
 using Tracelet.Game;
+using Tracelet.Game.Art;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
@@ -6,6 +7,7 @@ using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 using Tracelet.Platform.Timing;
+using Tracelet.Platform.Windowing;
 
 namespace Tracelet;
 
@@ -185,10 +187,14 @@ internal static class Launcher
 
     private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, ShutdownSignals stop)
     {
+        // A size asked for wins over the screen's and is not remembered.
+        var fit = !options.IsSizeGiven;
         var windowOptions = new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
+            FitToScreen = fit,
+            Remembered = fit ? WindowPlacement.Load(preferences, log) : null,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
         };
@@ -199,8 +205,13 @@ internal static class Launcher
         }
 
         var composed = Compose(host.Engine, options, scene, data);
+        host.SetIcon(composed is null ? GameIcon.Create() : GameIcon.From(composed.Kit));
         host.Run(stop.Token);
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
+        if (fit && host.Placement is { } placement)
+        {
+            WindowPlacement.Save(preferences, placement);
+        }
         var saved = LastSave(preferences, log);
         if (saved != 0)
         {

@@ -17,7 +17,7 @@ internal sealed class Options
           --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
           --gallery            show the art kit gallery (not with --level or --editor)
-          --size WxH           the window's size in pixels (default 540x960)
+          --size WxH           the window's size in pixels (default: 540x960 fitted to the screen, or as last left)
           --autoplay           a scripted player plays through the real pointer: it picks the first game, pack
                                and level not passed yet, draws their solutions and goes on with Next
           --autoplay-levels N  with --autoplay, quit after N won levels
@@ -55,6 +55,9 @@ internal sealed class Options
 
     /// <summary>With <see cref="AutoPlay"/>: won levels after which the game quits.</summary>
     public int? AutoPlayLevels { get; private set; }
+
+    /// <summary>True when --size gave the window's size: it is used as given, not fitted to the screen.</summary>
+    public bool IsSizeGiven { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -158,6 +161,7 @@ internal sealed class Options
 
                     options.Width = w;
                     options.Height = h;
+                    options.IsSizeGiven = true;
                     break;
                 case "--ads":
                     if (!TryValue(args, ref i, out var mode) || !TryParseAds(mode, out var ads))

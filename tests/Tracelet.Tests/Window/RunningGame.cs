@@ -31,9 +31,15 @@ internal sealed class RunningGame : IDisposable
     /// <summary>The value of DISPLAY the program runs on.</summary>
     public string DisplayName => display.Name;
 
-    public static RunningGame Start(string screen, params string[] args)
+    public static RunningGame Start(string screen, params string[] args) => Start(screen, null, args);
+
+    /// <param name="screen">The virtual screen's size, "WxH".</param>
+    /// <param name="prepare">Done to the display (by its name) before the program starts.</param>
+    /// <param name="args">The program's options.</param>
+    public static RunningGame Start(string screen, Action<string>? prepare, params string[] args)
     {
         var display = VirtualDisplay.Start(screen);
+        prepare?.Invoke(display.Name);
         // Through env, with SIGINT back to its default: a test run started in the background of a
         // shell inherits SIGINT ignored, and the program rightly leaves an ignored SIGINT ignored.
         var start = new ProcessStartInfo("env")
