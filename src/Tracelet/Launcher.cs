@@ -4,6 +4,7 @@ using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Raylib;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 using Tracelet.Platform.Timing;
@@ -36,6 +37,11 @@ internal static class Launcher
         {
             output.WriteLine(Options.Usage);
             return 0;
+        }
+
+        if (options.IconPath is { } iconPath)
+        {
+            return WriteIcon(iconPath, output, errors);
         }
 
         if (options.PreferencesPath is { } prefs && PreferenceStore.WhyNoFileCanBeAt(prefs) is { } unusable)
@@ -93,6 +99,23 @@ internal static class Launcher
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
         var saved = LastSave(preferences, log);
         return saved != 0 ? saved : NoGame(composed, log) ? 1 : 0;
+    }
+
+    /// <summary>Writes the icon as a PNG for a desktop entry; 1 with the reason when it cannot be written.</summary>
+    private static int WriteIcon(string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            File.WriteAllBytes(full, PngWriter.Encode(GameIcon.Create()));
+            output.WriteLine($"Tracelet: icon written to {full}.");
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Tracelet: could not write the icon to {path}: {exception.Message}");
+            return 1;
+        }
     }
 
     /// <summary>Flushes the preferences once more; a run whose last save failed ends with <see cref="NotSavedExitCode"/>, so a script sees the loss.</summary>

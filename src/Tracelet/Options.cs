@@ -23,6 +23,7 @@ internal sealed class Options
           --autoplay-levels N  with --autoplay, quit after N won levels
           --ads MODE           the game's own advertisements: house (default: with a latency and now
                                and then none to show), off (never any), test (at once, always one)
+          --write-icon FILE    write the program's icon as a 256 x 256 PNG (FILE ends in .png) and exit
           --help               list the options
         """;
 
@@ -40,6 +41,9 @@ internal sealed class Options
     public bool Help { get; private set; }
 
     public string? ScreenshotPath { get; private set; }
+
+    /// <summary>Where to write the icon (for a desktop entry) instead of running the game.</summary>
+    public string? IconPath { get; private set; }
 
     public bool Gallery { get; private set; }
 
@@ -144,13 +148,22 @@ internal sealed class Options
                     }
 
                     // The picture is written as a PNG whatever the name says, so the name must say PNG.
-                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || shot.Length == 4 || shot.EndsWith("/.png", StringComparison.OrdinalIgnoreCase))
+                    if (!IsPngName(shot))
                     {
                         error = $"--screenshot saves a PNG: it needs a file name ending in .png, not {PrintableText.Excerpt(shot)}";
                         return null;
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--write-icon":
+                    if (!TryValue(args, ref i, out var icon) || !IsPngName(icon))
+                    {
+                        error = $"--write-icon writes a PNG: it needs a file name ending in .png{(icon.Length == 0 ? string.Empty : ", not " + PrintableText.Excerpt(icon))}";
+                        return null;
+                    }
+
+                    options.IconPath = icon;
                     break;
                 case "--size":
                     if (!TryValue(args, ref i, out var size) || !TryParseSize(size, MinWindowSide, MaxWindowSide, out var w, out var h))
@@ -214,6 +227,12 @@ internal sealed class Options
             return null;
         }
 
+        if (options.IconPath is not null && given.Count > 1)
+        {
+            error = "--write-icon writes the icon and exits; it takes no other option";
+            return null;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
@@ -222,6 +241,9 @@ internal sealed class Options
 
         return options;
     }
+
+    private static bool IsPngName(string name) =>
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && name.Length > 4 && !name.EndsWith("/.png", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Reads "WxH" (either case of x), each side a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     private static bool TryParseSize(string text, int min, int max, out int width, out int height)
