@@ -7,7 +7,8 @@ namespace Tracelet.Tests.Window;
 /// What a window manager does to the game's window, done by the test itself (the virtual display
 /// runs none): minimising unmaps the window and marks it iconic, restoring maps it and marks it
 /// normal, as the window's WM_STATE property tells its owner; focus can be taken away from it;
-/// the desktop's work area (the screen less its panels) is set on the root window.
+/// the desktop's work area (the screen less its panels) is set on the root window; the close
+/// button asks the window to close.
 /// </summary>
 internal static partial class XWindowManagerActs
 {
@@ -17,10 +18,27 @@ internal static partial class XWindowManagerActs
     private const int PropModeReplace = 0;
     private const int XaFormat32 = 32;
     private const int RevertToParent = 2;
+    private const int ClientMessage = 33;
 
     public static void Minimise(string display, string window) => Act(display, window, w => SetState(w.Connection, w.Window, IconicState, map: false));
 
     public static void Restore(string display, string window) => Act(display, window, w => SetState(w.Connection, w.Window, NormalState, map: true));
+
+    /// <summary>Asks the window to close as its title bar's close button does: a WM_DELETE_WINDOW message, which the program may act on.</summary>
+    public static void AskToClose(string display, string window) => Act(display, window, w =>
+    {
+        // XClientMessageEvent in an XEvent of 24 longs (LP64): type, serial, send_event, display,
+        // window, message_type, format, then the data as longs.
+        var message = new nint[24];
+        message[0] = ClientMessage;
+        message[2] = 1;
+        message[3] = w.Connection;
+        message[4] = (nint)w.Window;
+        message[5] = (nint)XInternAtom(w.Connection, "WM_PROTOCOLS", 0);
+        message[6] = XaFormat32;
+        message[7] = (nint)XInternAtom(w.Connection, "WM_DELETE_WINDOW", 0);
+        Assert.True(XSendEvent(w.Connection, w.Window, 0, 0, message) != 0, "the close request could not be sent");
+    });
 
     /// <summary>Gives the keyboard focus to no window, so the game's window loses it.</summary>
     public static void TakeFocus(string display, string window) => Act(display, window, w => _ = XSetInputFocus(w.Connection, 0, 0, 0));
@@ -137,6 +155,9 @@ internal static partial class XWindowManagerActs
 
     [LibraryImport(X11)]
     private static partial int XSetInputFocus(IntPtr display, nuint focus, int revertTo, nuint time);
+
+    [LibraryImport(X11)]
+    private static partial int XSendEvent(IntPtr display, nuint window, int propagate, nint eventMask, [In] nint[] xEvent);
 
     [LibraryImport(X11)]
     private static partial int XSync(IntPtr display, int discard);
