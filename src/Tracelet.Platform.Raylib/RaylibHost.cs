@@ -208,7 +208,9 @@ public sealed class RaylibHost : IDisposable
 
         SetWindowSize(place.Width, place.Height);
         SetWindowPosition(place.X, place.Y);
-        var area = workArea is { } a ? $"the work area {a}" : $"the monitor ({(monitors.Count > 0 ? monitors[Math.Clamp(GetCurrentMonitor(), 0, monitors.Count - 1)] : default)}; no window manager's work area)";
+        // A place was found, so a monitor is known.
+        var monitor = monitors[Math.Clamp(GetCurrentMonitor(), 0, monitors.Count - 1)];
+        var area = workArea is { } a ? $"the work area {a}" : $"the monitor {monitor} (no window manager's work area)";
         Engine.Log.Info($"Tracelet: window {place} in {area}{(place == options.Remembered ? ", as it was left" : string.Empty)}.");
     }
 
