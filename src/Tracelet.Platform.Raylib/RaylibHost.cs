@@ -5,6 +5,7 @@ using Tracelet.Platform.Audio;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
+using Tracelet.Platform.Windowing;
 using static Raylib_cs.Raylib;
 
 namespace Tracelet.Platform.Raylib;
@@ -81,7 +82,9 @@ public sealed class RaylibHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Error);
         // Without AlwaysRunWindow raylib stops the loop inside its event poll while the window is
         // minimised and clears the state before it returns, so the game would never see it.
-        SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        // A window to be fitted stays hidden until it has its size and place.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        SetConfigFlags(options.FitToScreen ? flags | ConfigFlags.HiddenWindow : flags);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         if (IsWindowReady())
         {
@@ -100,6 +103,11 @@ public sealed class RaylibHost : IDisposable
         }
 
         IsOpen = true;
+        if (options.FitToScreen)
+        {
+            FitToScreen();
+            ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
@@ -140,6 +148,36 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
+    /// <summary>The window's client area now, to remember; none when it is minimised, maximised, gone or closed (its normal place is not known then).</summary>
+    public ScreenRect? Placement
+    {
+        get
+        {
+            if (!IsOpen || WindowGone || IsWindowMinimized() || IsWindowMaximized() || IsWindowFullscreen())
+            {
+                return null;
+            }
+
+            var position = GetWindowPosition();
+            return new ScreenRect((int)position.X, (int)position.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    /// <summary>Shows the sprite as the window's icon (title bar, task switcher); raylib copies its pixels.</summary>
+    public unsafe void SetIcon(Sprite icon)
+    {
+        ArgumentNullException.ThrowIfNull(icon);
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        fixed (byte* pixels = icon.Pixels)
+        {
+            SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+
     /// <summary>One frame: input, engine frame, draw when changed, pace. A screenshot path forces a draw and saves it.</summary>
     public void Step(string? screenshotPath = null) => Frame(screenshotPath, null);
 
@@ -162,6 +200,31 @@ public sealed class RaylibHost : IDisposable
 
         CloseWindow();
         IsOpen = false;
+    }
+
+    /// <summary>Gives the hidden window the size and place <see cref="WindowFit"/> picks for the monitor it is on.</summary>
+    private void FitToScreen()
+    {
+        var monitors = new List<ScreenRect>();
+        for (var i = 0; i < GetMonitorCount(); i++)
+        {
+            var corner = GetMonitorPosition(i);
+            monitors.Add(new ScreenRect((int)corner.X, (int)corner.Y, GetMonitorWidth(i), GetMonitorHeight(i)));
+        }
+
+        var workArea = XWorkArea.Read();
+        if (WindowFit.Place(options.Width, options.Height, options.Remembered, monitors, GetCurrentMonitor(), workArea) is not { } place)
+        {
+            Engine.Log.Warning("Tracelet: no monitor is known, so the window keeps the size it was asked for.");
+            return;
+        }
+
+        SetWindowSize(place.Width, place.Height);
+        SetWindowPosition(place.X, place.Y);
+        // A place was found, so a monitor is known.
+        var monitor = monitors[Math.Clamp(GetCurrentMonitor(), 0, monitors.Count - 1)];
+        var area = workArea is { } a ? $"the work area {a}" : $"the monitor {monitor} (no window manager's work area)";
+        Engine.Log.Info($"Tracelet: window {place} in {area}{(place == options.Remembered ? ", as it was left" : string.Empty)}.");
     }
 
     /// <summary>One frame: input, the engine's frame, and drawing when something changed.</summary>

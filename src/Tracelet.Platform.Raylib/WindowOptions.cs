@@ -1,6 +1,8 @@
+using Tracelet.Platform.Windowing;
+
 namespace Tracelet.Platform.Raylib;
 
-/// <summary>How the window host runs: window size, how many frames, and the screenshot to take.</summary>
+/// <summary>How the window host runs: window size and place, how many frames, and the screenshot to take.</summary>
 public sealed class WindowOptions
 {
     public string Title { get; init; } = "Tracelet";
@@ -8,6 +10,12 @@ public sealed class WindowOptions
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;
+
+    /// <summary>Make the window fit the monitor's work area (aspect kept, centred) instead of opening it at exactly <see cref="Width"/> x <see cref="Height"/>.</summary>
+    public bool FitToScreen { get; init; }
+
+    /// <summary>With <see cref="FitToScreen"/>: where the window was last left; used again when it still fits the screen.</summary>
+    public ScreenRect? Remembered { get; init; }
 
     /// <summary>Stop after this many frames; none runs until the window is closed.</summary>
     public long? Frames { get; init; }

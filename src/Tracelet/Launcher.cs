@@ -4,9 +4,11 @@ using Tracelet.Game.Scene;
 using Tracelet.Platform.Diagnostics;
 using Tracelet.Platform.Hosting;
 using Tracelet.Platform.Raylib;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 using Tracelet.Platform.Storage;
 using Tracelet.Platform.Timing;
+using Tracelet.Platform.Windowing;
 
 namespace Tracelet;
 
@@ -35,6 +37,11 @@ internal static class Launcher
         {
             output.WriteLine(Options.Usage);
             return 0;
+        }
+
+        if (options.IconPath is { } iconPath)
+        {
+            return WriteIcon(iconPath, output, errors);
         }
 
         if (options.PreferencesPath is { } prefs && PreferenceStore.WhyNoFileCanBeAt(prefs) is { } unusable)
@@ -95,6 +102,23 @@ internal static class Launcher
         log.Info($"Tracelet: stopped after {host.Frames} frames.");
         var saved = LastSave(preferences, log);
         return saved != 0 ? saved : NoGame(composed, log) ? 1 : 0;
+    }
+
+    /// <summary>Writes the icon as a PNG for a desktop entry; 1 with the reason when it cannot be written.</summary>
+    private static int WriteIcon(string path, TextWriter output, TextWriter errors)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            File.WriteAllBytes(full, PngWriter.Encode(GameIcon.Create()));
+            output.WriteLine($"Tracelet: icon written to {full}.");
+            return 0;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"Tracelet: could not write the icon to {path}: {exception.Message}");
+            return 1;
+        }
     }
 
     /// <summary>Flushes the preferences once more; a run whose last save failed ends with <see cref="NotSavedExitCode"/>, so a script sees the loss.</summary>
@@ -194,10 +218,14 @@ internal static class Launcher
 
     private static int RunWindow(Options options, EngineSettings settings, PreferenceStore preferences, DebugLog log, GameSceneOptions? scene, SceneData? data, StartupAssets? assets, ShutdownSignals stop)
     {
+        // A size asked for wins over the screen's and is not remembered.
+        var fit = !options.IsSizeGiven;
         var windowOptions = new WindowOptions
         {
             Width = options.Width,
             Height = options.Height,
+            FitToScreen = fit,
+            Remembered = fit ? WindowPlacement.Load(preferences, log) : null,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstColor = Palette.Paper,
@@ -209,8 +237,13 @@ internal static class Launcher
         }
 
         var composed = Compose(host.Engine, options, scene, data, assets);
+        host.SetIcon(composed is null ? GameIcon.Create() : GameIcon.From(composed.Kit));
         host.Run(stop.Token);
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
+        if (fit && host.Placement is { } placement)
+        {
+            WindowPlacement.Save(preferences, placement);
+        }
         var saved = LastSave(preferences, log);
         if (saved != 0)
         {

@@ -17,12 +17,13 @@ internal sealed class Options
           --level GAME/PACK/N  open the play screen on that level (for example Tracelet/Master/12)
           --editor WxH         the level editor on a W x H board; each release that changed the stroke prints "level: W,H,id,..."
           --gallery            show the art kit gallery (not with --level or --editor)
-          --size WxH           the window's size in pixels (default 540x960)
+          --size WxH           the window's size in pixels (default: 540x960 fitted to the screen, or as last left)
           --autoplay           a scripted player plays through the real pointer: it picks the first game, pack
                                and level not passed yet, draws their solutions and goes on with Next
           --autoplay-levels N  with --autoplay, quit after N won levels
           --ads MODE           the game's own advertisements: house (default: with a latency and now
                                and then none to show), off (never any), test (at once, always one)
+          --write-icon FILE    write the program's icon as a 256 x 256 PNG (FILE ends in .png) and exit
           --help               list the options
         """;
 
@@ -41,6 +42,9 @@ internal sealed class Options
 
     public string? ScreenshotPath { get; private set; }
 
+    /// <summary>Where to write the icon (for a desktop entry) instead of running the game.</summary>
+    public string? IconPath { get; private set; }
+
     public bool Gallery { get; private set; }
 
     /// <summary>The level to open, as written ("Tracelet/Master/12"); checked against the catalogue at start.</summary>
@@ -55,6 +59,9 @@ internal sealed class Options
 
     /// <summary>With <see cref="AutoPlay"/>: won levels after which the game quits.</summary>
     public int? AutoPlayLevels { get; private set; }
+
+    /// <summary>True when --size gave the window's size: it is used as given, not fitted to the screen.</summary>
+    public bool IsSizeGiven { get; private set; }
 
     public int Width { get; private set; } = 540;
 
@@ -141,13 +148,22 @@ internal sealed class Options
                     }
 
                     // The picture is written as a PNG whatever the name says, so the name must say PNG.
-                    if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || shot.Length == 4 || shot.EndsWith("/.png", StringComparison.OrdinalIgnoreCase))
+                    if (!IsPngName(shot))
                     {
                         error = $"--screenshot saves a PNG: it needs a file name ending in .png, not {PrintableText.Excerpt(shot)}";
                         return null;
                     }
 
                     options.ScreenshotPath = shot;
+                    break;
+                case "--write-icon":
+                    if (!TryValue(args, ref i, out var icon) || !IsPngName(icon))
+                    {
+                        error = $"--write-icon writes a PNG: it needs a file name ending in .png{(icon.Length == 0 ? string.Empty : ", not " + PrintableText.Excerpt(icon))}";
+                        return null;
+                    }
+
+                    options.IconPath = icon;
                     break;
                 case "--size":
                     if (!TryValue(args, ref i, out var size) || !TryParseSize(size, MinWindowSide, MaxWindowSide, out var w, out var h))
@@ -158,6 +174,7 @@ internal sealed class Options
 
                     options.Width = w;
                     options.Height = h;
+                    options.IsSizeGiven = true;
                     break;
                 case "--ads":
                     if (!TryValue(args, ref i, out var mode) || !TryParseAds(mode, out var ads))
@@ -210,6 +227,12 @@ internal sealed class Options
             return null;
         }
 
+        if (options.IconPath is not null && given.Count > 1)
+        {
+            error = "--write-icon writes the icon and exits; it takes no other option";
+            return null;
+        }
+
         if (options.Headless && options.ScreenshotPath is not null)
         {
             error = "--screenshot needs a window; it cannot be used with --headless";
@@ -218,6 +241,9 @@ internal sealed class Options
 
         return options;
     }
+
+    private static bool IsPngName(string name) =>
+        name.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && name.Length > 4 && !name.EndsWith("/.png", StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Reads "WxH" (either case of x), each side a whole number from <paramref name="min"/> to <paramref name="max"/>.</summary>
     private static bool TryParseSize(string text, int min, int max, out int width, out int height)

@@ -1,3 +1,5 @@
+using Tracelet.Platform.Windowing;
+
 namespace Tracelet.Game;
 
 /// <summary>The preference keys the game keeps besides one progress record per game (which is keyed by the game's name).</summary>
@@ -15,6 +17,6 @@ public static class PreferenceKeys
     /// <summary>The stars (1 to 5) the player gave in the rating dialog, kept on this computer only.</summary>
     public const string ReviewStars = "review.stars";
 
-    /// <summary>Every key above: a game named like one would overwrite it with its progress.</summary>
-    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars];
+    /// <summary>Every key above and the window's remembered place: a game named like one would overwrite it with its progress.</summary>
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars, .. WindowPlacement.Keys];
 }

@@ -56,7 +56,10 @@ public sealed class AutoPlayWindowTests : IDisposable
 
     private static string Progress(int[] beginner) => $$"""{"beginner":[{{string.Join(',', beginner)}}],"medium":[],"expert":[],"master":[]}""";
 
-    /// <summary>The whole preference file the game writes when only Tracelet's Beginner levels were won.</summary>
+    /// <summary>
+    /// The whole preference file the game writes when only Tracelet's Beginner levels were won; the
+    /// window's place is kept too (on a 1280 x 1024 screen the whole default window fits, centred).
+    /// </summary>
     private static string FileHolding(int[] beginner, int hints)
     {
         var tracelet = Progress(beginner).Replace("\"", "\\u0022", StringComparison.Ordinal);
@@ -65,7 +68,11 @@ public sealed class AutoPlayWindowTests : IDisposable
             {
               "version": 1,
               "int": {
-                "HintCount": {{hints}}
+                "HintCount": {{hints}},
+                "window.x": 370,
+                "window.y": 32,
+                "window.width": 540,
+                "window.height": 960
               },
               "float": {},
               "string": {

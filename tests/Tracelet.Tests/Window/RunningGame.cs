@@ -31,34 +31,60 @@ internal sealed class RunningGame : IDisposable
     /// <summary>The value of DISPLAY the program runs on.</summary>
     public string DisplayName => display.Name;
 
-    public static RunningGame Start(string screen, params string[] args)
+    public static RunningGame Start(string screen, params string[] args) => Start(screen, null, args);
+
+    /// <param name="screen">The virtual screen's size, "WxH".</param>
+    /// <param name="prepare">Done to the display (by its name) before the program starts.</param>
+    /// <param name="args">The program's options.</param>
+    public static RunningGame Start(string screen, Action<string>? prepare, params string[] args)
     {
         var display = VirtualDisplay.Start(screen);
-        // Through env, with SIGINT back to its default: a test run started in the background of a
-        // shell inherits SIGINT ignored, and the program rightly leaves an ignored SIGINT ignored.
-        var start = new ProcessStartInfo("env")
+        prepare?.Invoke(display.Name);
+        var command = CommandLine(args);
+        var start = new ProcessStartInfo(command[0])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display.Name;
-        start.ArgumentList.Add("--default-signal=INT");
-        start.ArgumentList.Add("dotnet");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"));
-        foreach (var a in args)
+        foreach (var a in command.Skip(1))
         {
             start.ArgumentList.Add(a);
         }
 
-        // No advertisement interrupts a window test unless the test asks for one.
-        if (!args.Contains("--ads"))
+        return new RunningGame(display, Process.Start(start)!);
+    }
+
+    /// <summary>
+    /// The program started in a terminal of its own (a pseudo-terminal that script makes), so what
+    /// is typed with <see cref="TypeInTerminal"/> reaches it as a terminal delivers it: Ctrl+C as
+    /// the SIGINT the terminal sends. The exit code is the program's (128 + the signal when a signal ended it).
+    /// </summary>
+    public static RunningGame StartInTerminal(string screen, params string[] args)
+    {
+        var display = VirtualDisplay.Start(screen);
+        var start = new ProcessStartInfo("script")
         {
-            start.ArgumentList.Add("--ads");
-            start.ArgumentList.Add("off");
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display.Name;
+        foreach (var a in new[] { "--quiet", "--flush", "--return", "--command", string.Join(' ', CommandLine(args).Select(ShellQuoted)), "/dev/null" })
+        {
+            start.ArgumentList.Add(a);
         }
 
         return new RunningGame(display, Process.Start(start)!);
+    }
+
+    /// <summary>Types the text into the terminal of <see cref="StartInTerminal"/> ("\u0003" is Ctrl+C).</summary>
+    public void TypeInTerminal(string text)
+    {
+        process.StandardInput.Write(text);
+        process.StandardInput.Flush();
     }
 
     /// <summary>Waits for a log line holding the text; fails with the log so far when the program ends or a minute passes first.</summary>
@@ -169,6 +195,24 @@ internal sealed class RunningGame : IDisposable
         process.Dispose();
         display.Dispose();
     }
+
+    /// <summary>
+    /// Through env, with SIGINT back to its default: a test run started in the background of a
+    /// shell inherits SIGINT ignored, and the program rightly leaves an ignored SIGINT ignored.
+    /// No advertisement interrupts a window test unless the test asks for one.
+    /// </summary>
+    private static List<string> CommandLine(string[] args)
+    {
+        List<string> command = ["env", "--default-signal=INT", "dotnet", Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"), .. args];
+        if (!args.Contains("--ads"))
+        {
+            command.AddRange(["--ads", "off"]);
+        }
+
+        return command;
+    }
+
+    private static string ShellQuoted(string text) => "'" + text.Replace("'", "'\\''", StringComparison.Ordinal) + "'";
 
     private void WaitUntil(Func<bool> condition, string what)
     {

@@ -25,6 +25,7 @@ public sealed class ShutdownWindowTests : IDisposable
         Assert.Contains($"SIG{signal}", game.Log, StringComparison.Ordinal);
         Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
         AssertFlushed();
+        AssertWindowPlaceKept();
     }
 
     [Theory]
@@ -67,6 +68,50 @@ public sealed class ShutdownWindowTests : IDisposable
         AssertFlushed();
     }
 
+    [Fact]
+    public void Closing_the_window_with_its_close_button_ends_the_run_through_its_shutdown_with_exit_code_0()
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
+        game.WaitForLine("first frame drawn");
+
+        XWindowManagerActs.AskToClose(game.DisplayName, game.Window());
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+        AssertWindowPlaceKept();
+    }
+
+    [Fact]
+    public void Ctrl_C_typed_in_the_terminal_ends_the_run_through_its_shutdown_with_exit_code_0()
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.StartInTerminal("1280x1024", "--frames", "36000", "--prefs", Prefs);
+        game.WaitForLine("first frame drawn");
+
+        game.TypeInTerminal("\u0003");
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        Assert.Contains("SIGINT received", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+        AssertWindowPlaceKept();
+    }
+
+    [Fact]
+    public void Ctrl_Q_ends_the_run_through_its_shutdown_with_exit_code_0()
+    {
+        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
+        game.WaitForLine("first frame drawn");
+
+        WindowActions.Quit(game, game.Window());
+
+        Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
+        AssertFlushed();
+        AssertWindowPlaceKept();
+    }
+
     [Theory]
     [InlineData("/proc/tracelet-shot.png")]
     [InlineData("FOLDER/a-folder.png")]
@@ -96,6 +141,13 @@ public sealed class ShutdownWindowTests : IDisposable
         Assert.True(game.WaitForExit() == 0, game.Log);
         var png = PngImage.Read(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
+    }
+
+    // The window's place is written only as the run ends: on disk, it shows the last flush came after.
+    private void AssertWindowPlaceKept()
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Prefs));
+        Assert.Equal(540, document.RootElement.GetProperty("int").GetProperty("window.width").GetInt32());
     }
 
     // The store wrote its values and the run's shutdown left the file whole.
