@@ -13,6 +13,7 @@ namespace Tracelet.Tests;
 /// started again on the same preference file: the file always opens as it is, and it holds every
 /// win the program logged before it died (a win is logged only once it is on disk).
 /// </summary>
+[Collection(RunsAlone.Name)]
 public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
 {
     private const string WonPrefix = "Level won: ";
