@@ -32,6 +32,7 @@ public sealed class RaylibHost : IDisposable
     private XWindowEvents? windowEvents;
     private bool hasDrawn;
     private bool hasBeenStill;
+    private Sprite? pendingIcon;
     private double lastFrameTime;
     private bool wasBackground;
     private bool wasFocused = true;
@@ -86,14 +87,6 @@ public sealed class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.FitToScreen ? flags | ConfigFlags.HiddenWindow : flags);
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
-        if (IsWindowReady())
-        {
-            // The first picture is the game's background, never the black of a new window.
-            BeginDrawing();
-            ClearBackground(RaylibColors.From(options.FirstColor));
-            EndDrawing();
-        }
-
         DisplayProbe.Release();
         if (!IsWindowReady())
         {
@@ -108,6 +101,11 @@ public sealed class RaylibHost : IDisposable
             FitToScreen();
             ClearWindowState(ConfigFlags.HiddenWindow);
         }
+
+        // The first picture is the game's background, never the black of a new window.
+        BeginDrawing();
+        ClearBackground(RaylibColors.From(options.FirstColor));
+        EndDrawing();
         windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
@@ -163,19 +161,34 @@ public sealed class RaylibHost : IDisposable
         }
     }
 
-    /// <summary>Shows the sprite as the window's icon (title bar, task switcher); raylib copies its pixels.</summary>
-    public unsafe void SetIcon(Sprite icon)
+    /// <summary>
+    /// Shows the sprite as the window's icon (title bar, task switcher); raylib copies its pixels.
+    /// Handing the icon to the window system takes a while, so it is done once the first frame is on screen.
+    /// </summary>
+    public void SetIcon(Sprite icon)
     {
         ArgumentNullException.ThrowIfNull(icon);
-        if (!IsOpen)
+        pendingIcon = icon;
+        if (hasDrawn)
+        {
+            ApplyIcon();
+        }
+    }
+
+    private unsafe void ApplyIcon()
+    {
+        if (pendingIcon is not { } icon || !IsOpen)
         {
             return;
         }
 
+        pendingIcon = null;
         fixed (byte* pixels = icon.Pixels)
         {
             SetWindowIcon(new Image { Data = pixels, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         }
+
+        Engine.Log.Info("Tracelet: window icon set.");
     }
 
     /// <summary>One frame: input, engine frame, draw when changed, pace. A screenshot path forces a draw and saves it.</summary>
@@ -279,6 +292,8 @@ public sealed class RaylibHost : IDisposable
             if (!hasDrawn)
             {
                 Engine.Log.Info($"Tracelet: first frame drawn {clock.Elapsed.TotalMilliseconds:F0} ms after the host started.");
+                hasDrawn = true;
+                ApplyIcon();
             }
 
             hasDrawn = true;

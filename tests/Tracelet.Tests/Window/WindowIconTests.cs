@@ -13,7 +13,7 @@ public sealed class WindowIconTests : IDisposable
     public void The_window_shows_the_games_logo_as_its_icon()
     {
         using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Path.Combine(folder, "prefs.json"));
-        game.WaitForLine("first frame drawn");
+        game.WaitForLine("window icon set");
 
         var icon = XWindowManagerActs.ReadIcon(game.DisplayName, game.Window());
 
