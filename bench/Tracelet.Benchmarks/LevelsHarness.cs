@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
 using Tracelet.Levels.Commands;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Benchmarks;
 
@@ -86,7 +86,7 @@ internal static class LevelsHarness
                 {
                     var path = LevelPaths.Of(game.gameName, pack.packType, n);
                     var level = LevelTextParser.Parse(source.Load(path)).Level!;
-                    boards.Add((path, Board.FromLevel(level), level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray()));
+                    boards.Add((path, Board.FromLevel(level.Width, level.Height, level.Cells), Board.StrokeBits(level.Width, level.Cells)));
                 }
             }
         }

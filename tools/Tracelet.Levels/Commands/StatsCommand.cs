@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Commands;
 
@@ -111,9 +111,9 @@ internal static class StatsCommand
         {
             if (texts[i] is { } text && CatalogueValidator.CheckLevel(text) is null && LevelTextParser.Parse(text).Level is { } level)
             {
-                var board = Board.FromLevel(level);
+                var board = Board.FromLevel(level.Width, level.Height, level.Cells);
                 var count = solvers.Counter.Count(board, SolutionCap, CountBudget);
-                var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+                var stroke = Board.StrokeBits(level.Width, level.Cells);
                 rows[i] = new LevelStats(level.Width, level.Height, board.OpenCount, board.WallCount, board.OpenSquareShare, count, solvers.Reasoner.Analyse(board, stroke));
             }
 

@@ -1,4 +1,4 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// Counts strokes from the start through every open cell (Hamiltonian paths), with a cap and a
@@ -6,8 +6,11 @@ namespace Tracelet.Levels.Solving;
 /// onward exits first; a run that finds no stroke soon restarts with shuffled ties, and fully
 /// searched states are remembered (<see cref="CountMemo"/>). One instance per thread.
 /// </summary>
-internal sealed class StrokeCounter
+public sealed class StrokeCounter
 {
+    // How often a search looks at its cancellation token: every 4096 nodes.
+    private const long CancelCheckMask = 4095;
+
     // Nodes of the first run; each restart doubles them.
     private const long FirstSlice = 1000;
 
@@ -26,20 +29,22 @@ internal sealed class StrokeCounter
     private SplitMix? tieBreak;
     private int[] path = [];
     private int depth;
+    private CancellationToken cancel;
 
     /// <summary>Counts strokes from the start, stopping at <paramref name="cap"/> solutions or after <paramref name="nodeBudget"/> nodes.</summary>
-    public SearchResult Count(Board board, long cap, long nodeBudget) => Run(board, cap, nodeBudget, record: false);
+    public SearchResult Count(Board board, long cap, long nodeBudget, CancellationToken cancel = default) => Run(board, cap, nodeBudget, record: false, cancel);
 
     /// <summary>Finds one stroke; its cell bits, start first, are in <paramref name="stroke"/> when found.</summary>
-    public SearchResult FindFirst(Board board, long nodeBudget, out int[]? stroke)
+    public SearchResult FindFirst(Board board, long nodeBudget, out int[]? stroke, CancellationToken cancel = default)
     {
-        var result = Run(board, 1, nodeBudget, record: true);
+        var result = Run(board, 1, nodeBudget, record: true, cancel);
         stroke = result.Solutions > 0 ? path : null;
         return result;
     }
 
-    private SearchResult Run(Board board, long solutionCap, long nodeBudget, bool record)
+    private SearchResult Run(Board board, long solutionCap, long nodeBudget, bool record, CancellationToken cancel)
     {
+        this.cancel = cancel;
         cap = solutionCap;
         path = record ? new int[board.OpenCount] : [];
         depth = 0;
@@ -75,7 +80,11 @@ internal sealed class StrokeCounter
 
     private long Search(int left, int head, CellSet free)
     {
-        nodes++;
+        if ((++nodes & CancelCheckMask) == 0)
+        {
+            cancel.ThrowIfCancellationRequested();
+        }
+
         if (path.Length > 0)
         {
             path[depth] = head;

@@ -1,4 +1,4 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// A player who applies <see cref="StrokeRules"/> at every step and follows the board's stroke.
@@ -7,13 +7,16 @@ namespace Tracelet.Levels.Solving;
 /// the rules leave to try below it (every one of them must fail, so the order of trying does not
 /// change it). One instance per thread.
 /// </summary>
-internal sealed class ReasoningPlayer
+public sealed class ReasoningPlayer
 {
     /// <summary>A dead move refuted within this many positions is seen through at a glance, not a trap.</summary>
     public const long TrapWork = 8;
 
     /// <summary>Positions tried below one move before it counts as beyond measure.</summary>
     public const long WorkBudget = 2_000_000;
+
+    // How often a search looks at its cancellation token: every 4096 positions.
+    private const long CancelCheckMask = 4095;
 
     // Positions of the first, short try at a move.
     private const long ShortTry = 20_000;
@@ -22,13 +25,16 @@ internal sealed class ReasoningPlayer
     private readonly StrokeCounter counter = new();
     private long nodes;
     private long budget;
+    private CancellationToken cancel;
 
     /// <summary>
     /// The decisions and traps on the way along <paramref name="stroke"/> (cell bits, start first).
     /// Past <paramref name="workLimit"/> positions in all the analysis stops and is not measured.
+    /// A cancelled <paramref name="cancel"/> ends it with <see cref="OperationCanceledException"/>.
     /// </summary>
-    public Reasoning Analyse(Board board, IReadOnlyList<int> stroke, long workLimit = long.MaxValue)
+    public Reasoning Analyse(Board board, IReadOnlyList<int> stroke, long workLimit = long.MaxValue, CancellationToken cancel = default)
     {
+        this.cancel = cancel;
         if (!rules.Begin(board) || stroke.Count != board.OpenCount || stroke[0] != board.Start)
         {
             throw new ArgumentException("the stroke does not fill the board from its start", nameof(stroke));
@@ -131,7 +137,7 @@ internal sealed class ReasoningPlayer
         }
 
         var sub = new Board(board.Width, board.Height, free.With(head), head);
-        if (counter.FindFirst(sub, Math.Min(WorkBudget, (2 * nodeBudget) + 1000), out _).Solutions > 0)
+        if (counter.FindFirst(sub, Math.Min(WorkBudget, (2 * nodeBudget) + 1000), out _, cancel).Solutions > 0)
         {
             return Verdict.Open;
         }
@@ -154,6 +160,11 @@ internal sealed class ReasoningPlayer
         if (++nodes > budget)
         {
             return false;
+        }
+
+        if ((nodes & CancelCheckMask) == 0)
+        {
+            cancel.ThrowIfCancellationRequested();
         }
 
         if (free.IsEmpty)

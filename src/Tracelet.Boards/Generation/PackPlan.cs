@@ -1,13 +1,11 @@
-using Tracelet.Game;
-
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>
 /// How one pack is made: its board sizes in play order, the share of walls, and the difficulty
 /// score its levels aim at, rising from the first level to the last. <see cref="TrapFree"/> packs
 /// take only boards with no trap on the way.
 /// </summary>
-internal sealed record PackPlan(PackType Pack, SizeRun[] Sizes, double WallsFrom, double WallsTo, double ScoreFrom, double ScoreTo, int Candidates, bool TrapFree = false)
+public sealed record PackPlan(Difficulty Pack, SizeRun[] Sizes, double WallsFrom, double WallsTo, double ScoreFrom, double ScoreTo, int Candidates, bool TrapFree = false)
 {
     public int LevelCount => Sizes.Sum(s => s.Count);
 

@@ -1,11 +1,11 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// What a reasoning player meets on the way along a board's stroke: the decisions the rules leave
 /// open, the moves among them that lead into a dead end (the traps, when refuting one takes more
 /// than <see cref="ReasoningPlayer.TrapWork"/> positions) and the work of refuting them.
 /// </summary>
-internal readonly record struct Reasoning(int Decisions, int DeadMoves, int Traps, long Work, long LongestTrap, bool Measured)
+public readonly record struct Reasoning(int Decisions, int DeadMoves, int Traps, long Work, long LongestTrap, bool Measured)
 {
     /// <summary>
     /// The board's difficulty: log2 of one plus the decisions plus the positions tried in every

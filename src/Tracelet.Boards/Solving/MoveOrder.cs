@@ -1,7 +1,7 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>The order searches try moves in: toward the neighbour with the fewest onward exits first, as a player takes the forced cell first.</summary>
-internal static class MoveOrder
+public static class MoveOrder
 {
     /// <summary>
     /// Writes the head's <paramref name="moves"/> into <paramref name="order"/> and returns how many:

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// Depth-first search for a stroke from the start through every open cell, as a player who only
@@ -9,7 +9,7 @@ namespace Tracelet.Levels.Solving;
 /// The generator's difficulty and zigzag tests rest on it, so its node counts must not change;
 /// counting uses <see cref="StrokeCounter"/>. One instance per thread.
 /// </summary>
-internal sealed class PathSolver
+public sealed class PathSolver
 {
     private long cap;
     private long budget;

@@ -1,4 +1,4 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// The cut cells of the cells a stroke has not yet left (the head and the free cells), found by a
@@ -7,7 +7,7 @@ namespace Tracelet.Levels.Solving;
 /// must suit such a stroke), and the rest, which holds the end. The cells are kept in a flag per
 /// cell that the search updates as the head moves, so the walk reads no bit sets.
 /// </summary>
-internal sealed class CutCells
+public sealed class CutCells
 {
     // Bits are offset so that every neighbour, diagonal ones too, of a board cell has an index.
     private const int Pad = 32;

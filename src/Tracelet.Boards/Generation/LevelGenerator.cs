@@ -1,22 +1,20 @@
 using System.Diagnostics;
-using Tracelet.Game;
-using Tracelet.Game.Board;
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>
 /// Makes the levels of a set of packs. Every candidate board comes from its own random stream,
 /// seeded by (seed, game, pack, slot, attempt), and is built on any core; the choice among the
 /// candidates then runs in slot order on one thread, so the outcome never depends on scheduling.
 /// </summary>
-internal sealed class LevelGenerator
+public sealed class LevelGenerator
 {
     // Strokes with more straight runs than this read as zigzag fills rather than puzzles.
-    internal const double MaxStraightShare = 0.5;
+    public const double MaxStraightShare = 0.5;
 
     // Below this many open cells the zigzag test would reject nearly every small board.
-    internal const int ZigzagTestFrom = 16;
+    public const int ZigzagTestFrom = 16;
 
     private readonly ulong seed;
     private readonly TextWriter progress;
@@ -28,18 +26,19 @@ internal sealed class LevelGenerator
     }
 
     /// <summary>The level texts of one pack, level 1 first.</summary>
-    public List<string> GeneratePack(int gameIndex, GamePlan game, PackPlan pack, HashSet<string> usedShapes)
+    public List<string> GeneratePack(int gameIndex, GamePlan game, PackPlan pack, HashSet<string> usedShapes, CancellationToken cancel = default)
     {
         var clock = Stopwatch.StartNew();
         var slots = pack.Slots().ToArray();
-        var first = pack.Pack == PackType.Beginner ? 1 : 0;
+        var first = pack.Pack == Difficulty.Beginner ? 1 : 0;
         var candidates = new Candidate?[slots.Length, pack.Candidates];
         var done = 0;
-        Parallel.For(0, (slots.Length - first) * pack.Candidates, () => (Zigzag: new PathSolver(), Player: new ReasoningPlayer()), (task, _, solver) =>
+        var parallel = new ParallelOptions { CancellationToken = cancel };
+        Parallel.For(0, (slots.Length - first) * pack.Candidates, parallel, () => new Solvers(), (task, _, solver) =>
         {
             var slot = first + (task / pack.Candidates);
             var attempt = task % pack.Candidates;
-            candidates[slot, attempt] = MakeCandidate(solver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
+            candidates[slot, attempt] = MakeCandidate(solver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt, cancel);
             var finished = Interlocked.Increment(ref done);
             if (finished % Math.Max(1, slots.Length * pack.Candidates / 4) == 0)
             {
@@ -59,7 +58,7 @@ internal sealed class LevelGenerator
         }
 
         var chosen = new List<Candidate>();
-        var extraSolver = (Zigzag: new PathSolver(), Player: new ReasoningPlayer());
+        var extraSolver = new Solvers();
         for (var slot = first; slot < slots.Length; slot++)
         {
             var target = Target(pack, slots.Length, slot);
@@ -78,7 +77,7 @@ internal sealed class LevelGenerator
                     throw new InvalidOperationException($"{game.Name}/{pack.Pack} level {slot + 1}: no new board of {slots[slot].Width} x {slots[slot].Height} found");
                 }
 
-                var extra = MakeCandidate(extraSolver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt);
+                var extra = MakeCandidate(extraSolver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt, cancel);
                 if (extra is not null && !usedShapes.Contains(extra.Shape))
                 {
                     pick = extra;
@@ -104,38 +103,47 @@ internal sealed class LevelGenerator
 
     public static void SeedShapes(GamePlan game, HashSet<string> usedShapes)
     {
-        var level = LevelTextParser.Parse(game.FirstLevel).Level ?? throw new InvalidOperationException($"{game.Name}: bad first level");
-        usedShapes.Add(BoardKey.Shape(Board.FromLevel(level)));
+        usedShapes.Add(BoardKey.Shape(LevelFormat.ReadPlanned(game.FirstLevel)));
     }
 
     private static double Target(PackPlan pack, int slots, int slot) =>
         pack.ScoreFrom + ((pack.ScoreTo - pack.ScoreFrom) * slot / Math.Max(1, slots - 1));
 
-    private Candidate? MakeCandidate((PathSolver Zigzag, ReasoningPlayer Player) solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt)
+    private Candidate? MakeCandidate(Solvers solver, int gameIndex, GamePlan game, PackPlan pack, int slots, int slot, (int Width, int Height) size, int attempt, CancellationToken cancel)
     {
         var random = new SplitMix(SplitMix.Derive(seed, gameIndex, (long)pack.Pack, slot, attempt));
+        return Draw(solver, game, pack, size, Target(pack, slots, slot), random, attempt, cancel);
+    }
+
+    /// <summary>
+    /// One candidate board of <paramref name="size"/> for <paramref name="pack"/>, drawn from
+    /// <paramref name="random"/>: the end of the walk whose score lies nearer <paramref name="target"/>
+    /// is the start. None when the walk is a zigzag fill or neither start fits the pack.
+    /// </summary>
+    public static Candidate? Draw(Solvers solver, GamePlan game, PackPlan pack, (int Width, int Height) size, double target, SplitMix random, int attempt, CancellationToken cancel)
+    {
         var (width, height) = size;
         var cells = width * height;
         var share = pack.WallsFrom + ((pack.WallsTo - pack.WallsFrom) * random.NextDouble());
         var walls = Math.Clamp((int)Math.Round(share * cells), 1, cells - 2);
         var length = cells - walls;
         var walk = WalkSampler.Sample(width, height, length, 300 * length, game.SquarePenalty, random);
-        var stroke = walk.Select(c => CellSet.Bit(c.Row, c.Column)).ToArray();
+        var stroke = new int[length];
+        var open = CellSet.Empty;
+        for (var i = 0; i < length; i++)
+        {
+            stroke[i] = CellSet.Bit(walk[i].Row, walk[i].Column);
+            open = open.With(stroke[i]);
+        }
+
         if (length >= ZigzagTestFrom && StrokeShape.StraightShare(stroke) > MaxStraightShare)
         {
             return null;
         }
 
-        var open = CellSet.Empty;
-        foreach (var bit in stroke)
-        {
-            open = open.With(bit);
-        }
-
         // Either end of the walk can be the start; take the one nearer the slot's difficulty.
-        var target = Target(pack, slots, slot);
         Candidate? best = null;
-        foreach (var reversed in new[] { false, true })
+        foreach (var reversed in (ReadOnlySpan<bool>)[false, true])
         {
             var path = reversed ? stroke.Reverse().ToArray() : stroke;
             var board = new Board(width, height, open, path[0]);
@@ -144,7 +152,7 @@ internal sealed class LevelGenerator
                 continue;
             }
 
-            var reasoning = solver.Player.Analyse(board, path, pack.WorkLimit);
+            var reasoning = solver.Player.Analyse(board, path, pack.WorkLimit, cancel);
             if (!reasoning.Measured || !pack.Fits(reasoning.Score) || (pack.TrapFree && reasoning.Traps > 0))
             {
                 continue;

@@ -1,14 +1,16 @@
-using Tracelet.Game;
-using Tracelet.Game.Board;
-
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>A board as the solver sees it: size, open cells and start, in <see cref="CellSet"/> bits.</summary>
-internal sealed class Board
+public sealed class Board
 {
+    /// <summary>The largest board the portrait screen shows.</summary>
+    public const int MaxWidth = 10;
+
+    public const int MaxHeight = 14;
+
     public Board(int width, int height, CellSet open, int start)
     {
-        if (width is < 1 or > CatalogueValidator.MaxWidth || height is < 1 or > CatalogueValidator.MaxHeight)
+        if (width is < 1 or > MaxWidth || height is < 1 or > MaxHeight)
         {
             throw new ArgumentOutOfRangeException(nameof(width), $"{width} x {height} is not a board size");
         }
@@ -60,15 +62,28 @@ internal sealed class Board
         }
     }
 
-    public static Board FromLevel(LevelText level)
+    /// <summary>The board of a level: its size and its cell ids (row-major) in stroke order, the start first.</summary>
+    public static Board FromLevel(int width, int height, IReadOnlyList<int> cells)
     {
         var open = CellSet.Empty;
-        foreach (var id in level.Cells)
+        foreach (var id in cells)
         {
-            open = open.With(ToBit(id, level.Width));
+            open = open.With(ToBit(id, width));
         }
 
-        return new Board(level.Width, level.Height, open, ToBit(level.Start, level.Width));
+        return new Board(width, height, open, ToBit(cells[0], width));
+    }
+
+    /// <summary>The stroke of a level as cell bits, start first.</summary>
+    public static int[] StrokeBits(int width, IReadOnlyList<int> cells)
+    {
+        var bits = new int[cells.Count];
+        for (var i = 0; i < bits.Length; i++)
+        {
+            bits[i] = ToBit(cells[i], width);
+        }
+
+        return bits;
     }
 
     public static Board FullGrid(int width, int height, int startRow, int startColumn) =>

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Text;
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>Writes level texts compactly: "W,H,start,id,...", ending with a line break.</summary>
-internal static class LevelFormat
+public static class LevelFormat
 {
     public static string Write(Board board, IReadOnlyList<int> strokeBits)
     {
@@ -17,5 +17,12 @@ internal static class LevelFormat
         }
 
         return text.Append('\n').ToString();
+    }
+
+    /// <summary>The board of a level text written into a plan by hand (trusted: a bad one is a fault of the plan).</summary>
+    public static Board ReadPlanned(string text)
+    {
+        var fields = text.Trim().Split(',').Select(f => int.Parse(f, NumberStyles.None, CultureInfo.InvariantCulture)).ToArray();
+        return Board.FromLevel(fields[0], fields[1], fields[2..]);
     }
 }

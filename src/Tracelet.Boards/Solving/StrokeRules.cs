@@ -1,4 +1,4 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// The rules a good player applies to a stroke in progress (the head and the cells still free),
@@ -18,7 +18,7 @@ namespace Tracelet.Levels.Solving;
 /// </list>
 /// One instance per search; <see cref="Leave"/> and <see cref="Restore"/> follow the head.
 /// </summary>
-internal sealed class StrokeRules
+public sealed class StrokeRules
 {
     private readonly CutCells cuts = new();
     private CellSet black;

@@ -1,14 +1,14 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// A set of board cells as 256 bits: row r, column c is bit 16·r + c, so each row is a 16-bit
 /// lane whose spare high bits keep horizontal shifts from wrapping into the next row. Four
 /// words hold 16 rows of 16, enough for the 10 x 14 board.
 /// </summary>
-internal readonly struct CellSet : IEquatable<CellSet>
+public readonly struct CellSet : IEquatable<CellSet>
 {
     public const int Stride = 16;
 
@@ -33,6 +33,7 @@ internal readonly struct CellSet : IEquatable<CellSet>
 
     public static int Bit(int row, int column) => (row * Stride) + column;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "a set of a single cell, not the type")]
     public static CellSet Single(int bit)
     {
         var word = 1UL << (bit & 63);

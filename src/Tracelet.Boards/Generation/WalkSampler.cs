@@ -1,6 +1,6 @@
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>
 /// Random self-avoiding walks of a fixed length on a W x H grid, by a Markov chain of two moves
@@ -8,7 +8,7 @@ namespace Tracelet.Levels.Generation;
 /// or an end bites back onto the walk and the part behind the bite is reversed. The cells the
 /// walk leaves out become walls, so every walk is a board with a known stroke.
 /// </summary>
-internal static class WalkSampler
+public static class WalkSampler
 {
     private static readonly (int Row, int Column)[] Steps = [(-1, 0), (0, 1), (1, 0), (0, -1)];
 

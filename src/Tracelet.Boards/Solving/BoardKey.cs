@@ -1,7 +1,7 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>Stable identities of boards: a content hash for seeding, and a shape key that ignores rotation and reflection.</summary>
-internal static class BoardKey
+public static class BoardKey
 {
     /// <summary>A hash of size, open cells and start that is the same in every process (unlike HashCode).</summary>
     public static ulong Hash(Board board)

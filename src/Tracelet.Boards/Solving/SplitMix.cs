@@ -1,11 +1,11 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// SplitMix64: a small random source whose sequence is fixed by its seed on every runtime, so a
 /// seed regenerates the same levels byte for byte. Seeds of related streams are mixed with
 /// <see cref="Derive"/>, never taken from shared state, so threads cannot change the outcome.
 /// </summary>
-internal sealed class SplitMix
+public sealed class SplitMix
 {
     private ulong state;
 

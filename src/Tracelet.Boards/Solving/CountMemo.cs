@@ -1,11 +1,11 @@
-namespace Tracelet.Levels.Solving;
+namespace Tracelet.Boards.Solving;
 
 /// <summary>
 /// Stroke counts of fully searched states (head and free cells), so a state reached again by
 /// another order of the same cells costs one node. A fixed table where a newer state overwrites
 /// an older one in its slot; entries of earlier searches are ignored, so no clearing is needed.
 /// </summary>
-internal sealed class CountMemo
+public sealed class CountMemo
 {
     private const int SlotBits = 16;
 

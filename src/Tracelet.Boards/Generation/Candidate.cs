@@ -1,9 +1,9 @@
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>A generated board with its stroke (cell bits, start first) and what a reasoning player meets on it.</summary>
-internal sealed record Candidate(Board Board, int[] Stroke, Reasoning Reasoning, int Attempt)
+public sealed record Candidate(Board Board, int[] Stroke, Reasoning Reasoning, int Attempt)
 {
     public string Shape { get; } = BoardKey.Shape(Board);
 

@@ -1,7 +1,7 @@
-namespace Tracelet.Levels.Generation;
+namespace Tracelet.Boards.Generation;
 
 /// <summary>How much of a stroke runs straight: the share of inner cells where it does not turn.</summary>
-internal static class StrokeShape
+public static class StrokeShape
 {
     public static double StraightShare(IReadOnlyList<int> strokeBits)
     {

@@ -1,0 +1,11 @@
+using Tracelet.Boards.Solving;
+
+namespace Tracelet.Boards.Generation;
+
+/// <summary>The searches one thread needs to judge candidate boards; one instance per thread.</summary>
+public sealed class Solvers
+{
+    public PathSolver Zigzag { get; } = new();
+
+    public ReasoningPlayer Player { get; } = new();
+}
