@@ -199,11 +199,11 @@ public readonly struct CellSet : IEquatable<CellSet>
         return set;
     }
 
-    private CellSet ShiftLeft1() => new(w0 << 1, w1 << 1, w2 << 1, w3 << 1);
+    public CellSet ShiftLeft1() => new(w0 << 1, w1 << 1, w2 << 1, w3 << 1);
 
-    private CellSet ShiftRight1() => new(w0 >> 1, w1 >> 1, w2 >> 1, w3 >> 1);
+    public CellSet ShiftRight1() => new(w0 >> 1, w1 >> 1, w2 >> 1, w3 >> 1);
 
-    private CellSet ShiftUp() => new((w0 >> 16) | (w1 << 48), (w1 >> 16) | (w2 << 48), (w2 >> 16) | (w3 << 48), w3 >> 16);
+    public CellSet ShiftUp() => new((w0 >> 16) | (w1 << 48), (w1 >> 16) | (w2 << 48), (w2 >> 16) | (w3 << 48), w3 >> 16);
 
-    private CellSet ShiftDown() => new(w0 << 16, (w1 << 16) | (w0 >> 48), (w2 << 16) | (w1 >> 48), (w3 << 16) | (w2 >> 48));
+    public CellSet ShiftDown() => new(w0 << 16, (w1 << 16) | (w0 >> 48), (w2 << 16) | (w1 >> 48), (w3 << 16) | (w2 >> 48));
 }

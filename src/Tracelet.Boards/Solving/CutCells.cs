@@ -71,7 +71,17 @@ public sealed class CutCells
     /// of the head's colour) can still take one stroke from <paramref name="head"/>; a known end
     /// cell (or −1) must lie beyond every cut cell.
     /// </summary>
-    public bool AllowStroke(int head, int end, int cellCount, int headColour)
+    public bool AllowStroke(int head, int end, int cellCount, int headColour) =>
+        AllowStroke(head, end, cellCount, headColour, useEdges: false, CellSet.Empty, CellSet.Empty);
+
+    /// <summary>
+    /// As <see cref="AllowStroke(int, int, int, int)"/>, on the graph of the usable edges alone
+    /// (bit b of <paramref name="across"/> joins cell b to b + 1, of <paramref name="down"/> b to b + 16).
+    /// </summary>
+    public bool AllowStroke(int head, int end, int cellCount, int headColour, CellSet across, CellSet down) =>
+        AllowStroke(head, end, cellCount, headColour, useEdges: true, across, down);
+
+    private bool AllowStroke(int head, int end, int cellCount, int headColour, bool useEdges, CellSet across, CellSet down)
     {
         var total = (2 * headColour) - cellCount;
         var root = head + Pad;
@@ -98,7 +108,7 @@ public sealed class CutCells
                     2 => CellSet.Stride,
                     _ => -1,
                 };
-                if (!open[next])
+                if (!open[next] || (useEdges && !Usable(cell - Pad, direction, across, down)))
                 {
                     continue;
                 }
@@ -190,6 +200,14 @@ public sealed class CutCells
 
         return table;
     }
+
+    private static bool Usable(int bit, int direction, CellSet across, CellSet down) => direction switch
+    {
+        0 => down.Contains(bit - CellSet.Stride),
+        1 => across.Contains(bit),
+        2 => down.Contains(bit),
+        _ => across.Contains(bit - 1),
+    };
 
     private void Visit(int cell, bool headBlack, int now, ref int time)
     {

@@ -3,9 +3,10 @@ namespace Tracelet.Boards.Solving;
 /// <summary>
 /// What a reasoning player meets on the way along a board's stroke: the decisions the rules leave
 /// open, the moves among them that lead into a dead end (the traps, when refuting one takes more
-/// than <see cref="ReasoningPlayer.TrapWork"/> positions) and the work of refuting them.
+/// than <see cref="ReasoningPlayer.TrapWork"/> positions; deep traps past
+/// <see cref="ReasoningPlayer.DeepTrapWork"/>) and the work of refuting them.
 /// </summary>
-public readonly record struct Reasoning(int Decisions, int DeadMoves, int Traps, long Work, long LongestTrap, bool Measured)
+public readonly record struct Reasoning(int Decisions, int DeadMoves, int Traps, long Work, long LongestTrap, bool Measured, int DeepTraps = 0)
 {
     /// <summary>
     /// The board's difficulty: log2 of one plus the decisions plus the positions tried in every

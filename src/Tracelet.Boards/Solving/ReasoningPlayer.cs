@@ -12,6 +12,9 @@ public sealed class ReasoningPlayer
     /// <summary>A dead move refuted within this many positions is seen through at a glance, not a trap.</summary>
     public const long TrapWork = 8;
 
+    /// <summary>A dead move that needs more positions than this to refute is a deep trap.</summary>
+    public const long DeepTrapWork = 10;
+
     /// <summary>Positions tried below one move before it counts as beyond measure.</summary>
     public const long WorkBudget = 2_000_000;
 
@@ -21,11 +24,17 @@ public sealed class ReasoningPlayer
     // Positions of the first, short try at a move.
     private const long ShortTry = 20_000;
 
-    private readonly StrokeRules rules = new();
+    private readonly StrokeRules rules;
     private readonly StrokeCounter counter = new();
     private long nodes;
     private long budget;
     private CancellationToken cancel;
+
+    /// <summary>A player who applies the rules of the given reach (around the head: the packs' score).</summary>
+    public ReasoningPlayer(RuleReach reach = RuleReach.AroundHead)
+    {
+        rules = new StrokeRules(reach);
+    }
 
     /// <summary>
     /// The decisions and traps on the way along <paramref name="stroke"/> (cell bits, start first).
@@ -43,6 +52,7 @@ public sealed class ReasoningPlayer
         var decisions = 0;
         var dead = 0;
         var traps = 0;
+        var deepTraps = 0;
         long work = 0;
         long longest = 0;
         var measured = true;
@@ -72,6 +82,7 @@ public sealed class ReasoningPlayer
                         work += cost;
                         longest = Math.Max(longest, cost);
                         traps += cost > TrapWork ? 1 : 0;
+                        deepTraps += cost > DeepTrapWork ? 1 : 0;
                     }
                     else if (verdict == Verdict.Unknown)
                     {
@@ -92,7 +103,7 @@ public sealed class ReasoningPlayer
             free = free.Without(next);
         }
 
-        return new Reasoning(decisions, dead, traps, work, longest, measured);
+        return new Reasoning(decisions, dead, traps, work, longest, measured, deepTraps);
     }
 
     /// <summary>The moves from <paramref name="head"/> whose position the rules do not rule out.</summary>

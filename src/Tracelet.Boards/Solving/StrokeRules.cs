@@ -16,13 +16,24 @@ namespace Tracelet.Boards.Solving;
 /// cell whose filling splits them leaves a part to fill first, checked when the cell just left
 /// could have made one.</item>
 /// </list>
+/// With <see cref="RuleReach.WholeBoard"/> the rules go on to reason about every edge of the
+/// board (<see cref="EdgeRules"/>), as a strong player does; the packs' score is measured with
+/// the rules around the head alone.
 /// One instance per search; <see cref="Leave"/> and <see cref="Restore"/> follow the head.
 /// </summary>
 public sealed class StrokeRules
 {
     private readonly CutCells cuts = new();
+    private readonly EdgeRules? edges;
     private CellSet black;
     private CellSet endColour;
+
+    public StrokeRules(RuleReach reach = RuleReach.AroundHead)
+    {
+        edges = reach == RuleReach.WholeBoard ? new EdgeRules() : null;
+    }
+
+    public RuleReach Reach => edges is null ? RuleReach.AroundHead : RuleReach.WholeBoard;
 
     /// <summary>Starts a stroke on <paramref name="board"/>; false when the colours rule out every stroke from its start.</summary>
     public bool Begin(Board board)
@@ -68,14 +79,16 @@ public sealed class StrokeRules
             return false;
         }
 
-        if (left >= 0 && !cuts.MayHaveCut(left))
-        {
-            return true;
-        }
-
         var cells = free.With(head);
         var headColour = (black.Contains(head) ? cells & black : CellSet.AndNot(cells, black)).Count;
-        return cuts.AllowStroke(head, end, cells.Count, headColour);
+        if ((left < 0 || cuts.MayHaveCut(left)) && !cuts.AllowStroke(head, end, cells.Count, headColour))
+        {
+            return false;
+        }
+
+        // Along the edges that survive, the pieces a cut cell leaves are checked again.
+        return edges is null || free.IsEmpty
+            || (edges.Holds(head, free, end, endColour, ref moves) && cuts.AllowStroke(head, edges.End, cells.Count, headColour, edges.Across, edges.Down));
     }
 
     /// <summary>
