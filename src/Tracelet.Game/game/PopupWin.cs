@@ -54,6 +54,12 @@ public sealed class PopupWin : Component
 
     public void Next()
     {
+        if (FreshPlay.IsActive)
+        {
+            FreshPlay.Next();
+            return;
+        }
+
         GameManager.currentLevel++;
 
         // Closed first: closing shows the play buttons again, and a level that cannot be played hides some.

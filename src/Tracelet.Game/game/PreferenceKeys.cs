@@ -16,5 +16,5 @@ public static class PreferenceKeys
     public const string ReviewStars = "review.stars";
 
     /// <summary>Every key above: a game named like one would overwrite it with its progress.</summary>
-    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars];
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars, .. FreshRecords.Keys];
 }

@@ -47,6 +47,34 @@ internal static class WindowActions
         }
     }
 
+    /// <summary>A whole number the preference file holds, waited for a while since the game writes it on its own thread of time; none when it never shows.</summary>
+    public static int? StoredInt(string prefs, string key)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+                if (document.RootElement.TryGetProperty("int", out var ints) && ints.TryGetProperty(key, out var value))
+                {
+                    return value.GetInt32();
+                }
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                // Being replaced: read it again.
+            }
+
+            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return null;
+            }
+
+            Thread.Sleep(100);
+        }
+    }
+
     public static string? StoredString(string prefs, string key)
     {
         try
