@@ -59,11 +59,13 @@ public sealed class FreshBoards : Component
         return false;
     }
 
-    protected override void OnCreate()
+    /// <summary>
+    /// Starts the worker, once: when the cards that offer these boards are first shown, so a run
+    /// that goes straight to a level spends nothing on them.
+    /// </summary>
+    public void StartMaking()
     {
-        instance = this;
-        dailyDate = DateOnly.FromDateTime(Engine.Clock.Now);
-        if (!isMakingBoards)
+        if (worker is not null || !isMakingBoards || IsDestroyed)
         {
             return;
         }
@@ -83,6 +85,12 @@ public sealed class FreshBoards : Component
                 worker.Want(difficulty, isUrgent: false);
             }
         }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        dailyDate = DateOnly.FromDateTime(Engine.Clock.Now);
     }
 
     protected override void OnDestroyed()

@@ -21,6 +21,7 @@ public sealed class EndlessCard : Component
 
     protected override void OnEnable()
     {
+        FreshBoards.instance?.StartMaking();
         var format = LocalizationStore.Instance.GetText("fresh.chip_won");
         for (var i = 0; i < tWon.Length; i++)
         {

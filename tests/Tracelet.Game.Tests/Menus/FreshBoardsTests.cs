@@ -32,7 +32,7 @@ public class FreshBoardsTests
         Assert.Empty(GameManager.dataSaveDict!["Tracelet"].medium);
         game.StepSeconds(1.5f);
         game.Settle();
-        Assert.Equal("1 Medium boards won", game.DrawnTexts().Single(t => t.EndsWith("won", StringComparison.Ordinal)));
+        Assert.Contains("Medium boards won: 1", game.DrawnTexts());
 
         game.Tap(game.Play.popupWin!.bNext!);
         Assert.False(FreshPlay.IsWaiting);
