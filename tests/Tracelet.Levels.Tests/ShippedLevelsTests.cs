@@ -121,6 +121,29 @@ public class ShippedLevelsTests
         Assert.True(trapShares.Zip(trapShares.Skip(1)).All(s => s.First <= s.Second), $"shares with a trap {string.Join(", ", trapShares)}");
     }
 
+    [Theory]
+    [MemberData(nameof(GameNames))]
+    public void The_share_of_levels_with_a_deep_trap_for_a_strong_player_meets_each_packs_target_and_never_falls(string gameName)
+    {
+        var levels = Levels(gameName).ToList();
+        var deep = new bool[levels.Count];
+        Parallel.For(0, levels.Count, () => new ReasoningPlayer(RuleReach.WholeBoard), (i, _, player) =>
+        {
+            var (_, board, level) = levels[i];
+            deep[i] = player.Analyse(board, Board.StrokeBits(level.Width, level.Cells)).DeepTraps > 0;
+            return player;
+        }, _ => { });
+
+        var shares = Enum.GetValues<PackType>()
+            .Select(pack => levels.Select((l, i) => (l.Path, Deep: deep[i])).Where(l => l.Path.Contains($"/{pack}/", StringComparison.Ordinal)).ToList())
+            .Select(inPack => inPack.Count(l => l.Deep) / (double)inPack.Count)
+            .ToList();
+
+        var shown = string.Join(", ", shares.Select(s => s.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(shares[0] <= 0.10 && shares[1] >= 0.20 && shares[2] >= 0.40 && shares[3] >= 0.70, $"shares with a deep trap {shown}");
+        Assert.True(shares.Zip(shares.Skip(1)).All(s => s.First <= s.Second), $"shares with a deep trap {shown}");
+    }
+
     [Fact]
     public void Corridors_boards_open_under_half_as_many_two_by_two_squares_as_Tracelet_boards_in_every_pack()
     {

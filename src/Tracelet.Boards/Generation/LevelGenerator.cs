@@ -13,6 +13,11 @@ public sealed class LevelGenerator
     // Strokes with more straight runs than this read as zigzag fills rather than puzzles.
     public const double MaxStraightShare = 0.5;
 
+    // Further attempts a slot may draw when its candidates are all taken or rejected, and when it
+    // needs a deep trap.
+    private const int MaxExtraAttempts = 400;
+    private const int MaxExtraDeepAttempts = 20_000;
+
     // Below this many open cells the zigzag test would reject nearly every small board.
     public const int ZigzagTestFrom = 16;
 
@@ -58,30 +63,37 @@ public sealed class LevelGenerator
         }
 
         var chosen = new List<Candidate>();
-        var extraSolver = new Solvers();
         for (var slot = first; slot < slots.Length; slot++)
         {
             var target = Target(pack, slots.Length, slot);
+            var deep = pack.WantsDeepTrap(slot);
             var pick = Enumerable.Range(0, pack.Candidates)
                 .Select(a => candidates[slot, a])
                 .OfType<Candidate>()
+                .Where(c => !deep || c.DeepTraps > 0)
                 .OrderBy(c => Math.Abs(c.Difficulty - target))
                 .ThenBy(c => c.Attempt)
                 .FirstOrDefault(c => !usedShapes.Contains(c.Shape));
 
-            // All candidates taken or rejected: draw further attempts, in order, until one fits.
-            for (var attempt = pack.Candidates; pick is null; attempt++)
+            // All candidates taken or rejected: draw further attempts until one fits, the first in
+            // attempt order (made a batch at a time on every core, so the pick is the same).
+            var batch = 4 * Environment.ProcessorCount;
+            var limit = pack.Candidates + (deep ? MaxExtraDeepAttempts : MaxExtraAttempts);
+            for (var from = pack.Candidates; pick is null; from += batch)
             {
-                if (attempt > pack.Candidates + 400)
+                if (from > limit)
                 {
-                    throw new InvalidOperationException($"{game.Name}/{pack.Pack} level {slot + 1}: no new board of {slots[slot].Width} x {slots[slot].Height} found");
+                    throw new InvalidOperationException($"{game.Name}/{pack.Pack} level {slot + 1}: no new board of {slots[slot].Width} x {slots[slot].Height}{(deep ? " with a deep trap" : string.Empty)} found");
                 }
 
-                var extra = MakeCandidate(extraSolver, gameIndex, game, pack, slots.Length, slot, slots[slot], attempt, cancel);
-                if (extra is not null && !usedShapes.Contains(extra.Shape))
+                var extras = new Candidate?[batch];
+                var at = slot;
+                Parallel.For(0, batch, parallel, () => new Solvers(), (k, _, solver) =>
                 {
-                    pick = extra;
-                }
+                    extras[k] = MakeCandidate(solver, gameIndex, game, pack, slots.Length, at, slots[at], from + k, cancel);
+                    return solver;
+                }, _ => { });
+                pick = Array.Find(extras, extra => extra is not null && !usedShapes.Contains(extra.Shape) && (!deep || extra.DeepTraps > 0));
             }
 
             usedShapes.Add(pick.Shape);
@@ -162,6 +174,11 @@ public sealed class LevelGenerator
             {
                 best = new Candidate(board, path, reasoning, attempt);
             }
+        }
+
+        if (best is not null && pack.DeepTrapShare > 0)
+        {
+            best = best with { DeepTraps = solver.Strong.Analyse(best.Board, best.Stroke, cancel: cancel).DeepTraps };
         }
 
         return best;

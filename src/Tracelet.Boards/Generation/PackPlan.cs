@@ -3,10 +3,14 @@ namespace Tracelet.Boards.Generation;
 /// <summary>
 /// How one pack is made: its board sizes in play order, the share of walls, and the difficulty
 /// score its levels aim at, rising from the first level to the last. <see cref="TrapFree"/> packs
-/// take only boards with no trap on the way.
+/// take only boards with no trap on the way; <see cref="DeepTrapShare"/> of a pack's level slots,
+/// spread evenly, take only boards with a deep trap for a strong player.
 /// </summary>
-public sealed record PackPlan(Difficulty Pack, SizeRun[] Sizes, double WallsFrom, double WallsTo, double ScoreFrom, double ScoreTo, int Candidates, bool TrapFree = false)
+public sealed record PackPlan(Difficulty Pack, SizeRun[] Sizes, double WallsFrom, double WallsTo, double ScoreFrom, double ScoreTo, int Candidates, bool TrapFree = false, double DeepTrapShare = 0)
 {
+    /// <summary>Whether the level slot must hold a deep trap: one slot in 1 / <see cref="DeepTrapShare"/>, evenly.</summary>
+    public bool WantsDeepTrap(int slot) => Math.Floor((slot + 1) * DeepTrapShare) > Math.Floor(slot * DeepTrapShare);
+
     public int LevelCount => Sizes.Sum(s => s.Count);
 
     // How far a level may stray beyond the pack's scores, so neighbouring packs barely meet.

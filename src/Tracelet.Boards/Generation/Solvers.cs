@@ -8,4 +8,7 @@ public sealed class Solvers
     public PathSolver Zigzag { get; } = new();
 
     public ReasoningPlayer Player { get; } = new();
+
+    /// <summary>The strong player of the whole-board rules, who finds the deep traps.</summary>
+    public ReasoningPlayer Strong { get; } = new(RuleReach.WholeBoard);
 }

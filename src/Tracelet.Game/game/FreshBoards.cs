@@ -4,15 +4,16 @@ using Tracelet.Platform.Scene;
 namespace Tracelet.Game;
 
 /// <summary>
-/// The boards beyond the packs, made ahead: <see cref="ReadyPerDifficulty"/> endless boards of
-/// each difficulty and today's daily board are kept ready, made by a <see cref="BoardWorker"/>
-/// while the player plays, so a board is there the moment one is asked for. Boards arrive through
+/// The boards beyond the packs, made ahead by a <see cref="BoardWorker"/>: one endless board of
+/// each difficulty and today's daily board from the start, and once a difficulty is played,
+/// <see cref="ReadyPerDifficulty"/> of it, made while the player plays, so a board is there the
+/// moment one is asked for. Boards arrive through
 /// the main-thread queue; this component does no work in its frames.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the worker ends with the component: OnDestroyed disposes it")]
 public sealed class FreshBoards : Component
 {
-    /// <summary>Endless boards kept ready for each difficulty.</summary>
+    /// <summary>Endless boards kept ready (or on the way) for a difficulty being played.</summary>
     public const int ReadyPerDifficulty = 2;
 
     [ThreadStatic]
@@ -22,6 +23,7 @@ public sealed class FreshBoards : Component
     public bool isMakingBoards = true;
 
     private readonly Queue<string>[] ready = [new(), new(), new(), new()];
+    private readonly int[] asked = new int[4];
     private BoardWorker? worker;
     private DateOnly dailyDate;
     private string? dailyText;
@@ -35,8 +37,14 @@ public sealed class FreshBoards : Component
     /// <summary>Takes a ready endless board and asks for another in its place; false when none is ready yet.</summary>
     public bool TryTake(Difficulty difficulty, out string text)
     {
-        worker?.Want(difficulty, isUrgent: true);
-        return ready[(int)difficulty].TryDequeue(out text!);
+        var isReady = ready[(int)difficulty].TryDequeue(out text!);
+        while (worker is not null && ready[(int)difficulty].Count + asked[(int)difficulty] < ReadyPerDifficulty)
+        {
+            asked[(int)difficulty]++;
+            worker.Want(difficulty, isUrgent: true);
+        }
+
+        return isReady;
     }
 
     /// <summary>The daily board of <paramref name="date"/> once made; asked for when it is another date's.</summary>
@@ -78,12 +86,10 @@ public sealed class FreshBoards : Component
             (difficulty, date, text) => main.Post(() => Receive(difficulty, date, text)),
             log);
         worker.WantDaily(dailyDate);
-        for (var i = 0; i < ReadyPerDifficulty; i++)
+        foreach (var difficulty in Enum.GetValues<Difficulty>())
         {
-            foreach (var difficulty in Enum.GetValues<Difficulty>())
-            {
-                worker.Want(difficulty, isUrgent: false);
-            }
+            asked[(int)difficulty]++;
+            worker.Want(difficulty, isUrgent: false);
         }
     }
 
@@ -121,6 +127,7 @@ public sealed class FreshBoards : Component
         }
         else
         {
+            asked[(int)difficulty] = Math.Max(0, asked[(int)difficulty] - 1);
             ready[(int)difficulty].Enqueue(text);
             Engine.Log.Info($"Fresh board ready: {difficulty} ({ready[(int)difficulty].Count} ready).");
         }

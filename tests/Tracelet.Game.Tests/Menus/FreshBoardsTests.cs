@@ -16,7 +16,7 @@ public class FreshBoardsTests
     public void An_endless_board_won_counts_for_its_difficulty_alone_and_next_plays_the_next_ready_board_at_once()
     {
         var game = Start();
-        WaitFor(game, () => game.Scene.Fresh.ReadyCount(Difficulty.Medium) == FreshBoards.ReadyPerDifficulty, "two Medium boards");
+        WaitFor(game, () => game.Scene.Fresh.ReadyCount(Difficulty.Medium) == 1, "a Medium board");
         var card = GameDriver.Find<EndlessCard>();
         Assert.Equal("0 won", card.tWon[(int)Difficulty.Medium].Content);
 
@@ -28,6 +28,7 @@ public class FreshBoardsTests
 
         game.DragThrough(game.Board.solutionPath.Select(c => c.id));
         Assert.True(game.Board.isWon);
+        WaitFor(game, () => game.Scene.Fresh.ReadyCount(Difficulty.Medium) == FreshBoards.ReadyPerDifficulty, "two more Medium boards, made while the first was played");
         Assert.Equal(1, preferences.GetInt(FreshRecords.EndlessKey(Difficulty.Medium)));
         Assert.Empty(GameManager.dataSaveDict!["Tracelet"].medium);
         game.StepSeconds(1.5f);

@@ -6,14 +6,14 @@ namespace Tracelet.Tests.Window;
 /// <summary>What the window tests do to the running game, as a person would, and how they read its preference file.</summary>
 internal static class WindowActions
 {
-    /// <summary>Presses at the first point, drags through the others and lets go.</summary>
-    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points)
+    /// <summary>Presses at the first point, drags through the others (a pause at each) and lets go.</summary>
+    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points, double pauseSeconds = 0.05)
     {
         var args = new List<string>();
         var first = true;
         foreach (var p in points)
         {
-            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", "0.05"]);
+            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", pauseSeconds.ToString(CultureInfo.InvariantCulture)]);
             if (first)
             {
                 args.AddRange(["mousedown", "1", "sleep", "0.05"]);
