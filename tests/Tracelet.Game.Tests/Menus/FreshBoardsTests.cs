@@ -34,6 +34,7 @@ public class FreshBoardsTests
         game.StepSeconds(1.5f);
         game.Settle();
         Assert.Contains("Medium boards won: 1", game.DrawnTexts());
+        Assert.Contains("Next board", game.DrawnTexts());
 
         game.Tap(game.Play.popupWin!.bNext!);
         Assert.False(FreshPlay.IsWaiting);
@@ -46,6 +47,15 @@ public class FreshBoardsTests
         game.Play.Menu();
         game.SettleOn(WindowName.GW_GAME_SELECT);
         Assert.False(FreshPlay.IsActive);
+
+        // A level of a pack is a pack's again: its number, and Next level on its popup.
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
+        MenuDriver.TapAndWait(game, MenuDriver.LevelButton(2), WindowName.GW_GAME_PLAY);
+        Assert.Equal("Beginner 2", game.Play.tGamePackAndLevel.Content);
+        game.Board.ShowWinPopup();
+        game.Settle();
+        Assert.Contains("Next level", game.DrawnTexts());
         Assert.Equal(["0 won", "1 won", "0 won", "0 won"], card.tWon.Select(t => t.Content));
     }
 
@@ -71,6 +81,8 @@ public class FreshBoardsTests
         Assert.Equal("2026-03-03,2026-03-04,2026-03-05", preferences.GetString(FreshRecords.DailyWonKey));
         game.StepSeconds(1.5f);
         game.Settle();
+        Assert.Contains("Streak: 3 in a row", game.DrawnTexts());
+        Assert.Contains("Back to the games", game.DrawnTexts());
         game.Tap(game.Play.popupWin!.bNext!);
         game.SettleOn(WindowName.GW_GAME_SELECT);
         Assert.Equal(("Won today", "Streak: 3 in a row"), (card.tState.Content, card.tStreak.Content));
