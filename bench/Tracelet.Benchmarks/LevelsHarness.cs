@@ -1,9 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tracelet.Boards.Generation;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
 using Tracelet.Levels.Commands;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Benchmarks;
 
@@ -13,6 +14,9 @@ namespace Tracelet.Benchmarks;
 /// catalogue order); the slowest first solution over all shipped boards; the reasoning player's
 /// analysis of the board with the most work to refute, and of every shipped board on all cores.
 /// Medians of five runs after a warm-up (three per board for the first solutions, one for all boards).
+/// Then generation: fresh boards of each difficulty made one after another on one core (median and
+/// 95th percentile time, managed bytes per board), and every pack regenerated as `generate` does
+/// it, on all cores (skipped with --quick).
 /// </summary>
 internal static class LevelsHarness
 {
@@ -66,12 +70,77 @@ internal static class LevelsHarness
         var reasoner = new ReasoningPlayer();
         var reason = Median(Runs, () => reasoner.Analyse(boards[most].Board, boards[most].Stroke));
         Console.WriteLine($"most work to refute: {Describe(boards[most])}, {analyses[most].Decisions} decisions, {analyses[most].Traps} traps, {analyses[most].Work} positions");
+        var generation = Generation(source);
+        var regenerate = args.Contains("--quick") ? (double?)null : RegenerateAll();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"validate_all_ms: {validate:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"solve_hardest_ms: {solve:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"first_solution_max_ms: {slowest.Time:F2} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reason_most_work_ms: {reason:F1} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"reason_all_ms: {everyBoard:F0} ms on {Environment.ProcessorCount} cores"));
+        foreach (var line in generation)
+        {
+            Console.WriteLine(line);
+        }
+
+        if (regenerate is { } seconds)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"regenerate_all_s: {seconds:F1} s on {Environment.ProcessorCount} cores"));
+        }
+
         return 0;
+    }
+
+    // Boards made one after another on this thread, as the game's worker makes them.
+    private static List<string> Generation(ResourceLevelTextSource source)
+    {
+        const int Boards = 40;
+        var shipped = ShippedShapes.Read(source);
+        var solvers = new Solvers();
+        var lines = new List<string>();
+        foreach (var difficulty in Enum.GetValues<Difficulty>())
+        {
+            FreshBoard.Make(difficulty, FreshBoard.EndlessSeed(99, difficulty, 0), shipped, solvers); // warm
+            var times = new double[Boards];
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < Boards; i++)
+            {
+                var clock = Stopwatch.StartNew();
+                FreshBoard.Make(difficulty, FreshBoard.EndlessSeed(1, difficulty, i), shipped, solvers);
+                times[i] = clock.Elapsed.TotalMilliseconds;
+            }
+
+            var allocated = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Boards;
+            Array.Sort(times);
+            var name = difficulty.ToString().ToLowerInvariant();
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"fresh_{name}_median_ms: {times[Boards / 2]:F1} ms"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"fresh_{name}_p95_ms: {times[(int)Math.Ceiling(0.95 * Boards) - 1]:F1} ms"));
+            lines.Add(string.Create(CultureInfo.InvariantCulture, $"fresh_{name}_bytes_per_board: {allocated:F0} B"));
+        }
+
+        return lines;
+    }
+
+    // Every pack of every game, as `generate` makes them, in memory.
+    private static double RegenerateAll()
+    {
+        var clock = Stopwatch.StartNew();
+        var generator = new LevelGenerator(CataloguePlan.Seed, TextWriter.Null);
+        for (var g = 0; g < CataloguePlan.Games.Count; g++)
+        {
+            var game = CataloguePlan.Games[g];
+            foreach (var pack in game.Packs)
+            {
+                var shapes = new HashSet<string>(StringComparer.Ordinal);
+                if (pack.Pack == Difficulty.Beginner)
+                {
+                    LevelGenerator.SeedShapes(game, shapes);
+                }
+
+                generator.GeneratePack(g, game, pack, shapes);
+            }
+        }
+
+        return clock.Elapsed.TotalSeconds;
     }
 
     private static List<(string Path, Board Board, int[] Stroke)> ShippedBoards(ResourceLevelTextSource source)
@@ -86,7 +155,7 @@ internal static class LevelsHarness
                 {
                     var path = LevelPaths.Of(game.gameName, pack.packType, n);
                     var level = LevelTextParser.Parse(source.Load(path)).Level!;
-                    boards.Add((path, Board.FromLevel(level), level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray()));
+                    boards.Add((path, Board.FromLevel(level.Width, level.Height, level.Cells), Board.StrokeBits(level.Width, level.Cells)));
                 }
             }
         }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Tracelet.Boards.Generation;
+using Tracelet.Game;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
@@ -9,7 +11,9 @@ namespace Tracelet.Benchmarks;
 /// The play screen headless on the largest shipped board (10 x 14), the pointer dragging the
 /// stroke forwards and back along the solution every frame with the frame's draw list built:
 /// time and managed bytes per steady-state frame; and the time and bytes of rebuilding that
-/// board with <c>StartNewGame</c> once warm.
+/// board with <c>StartNewGame</c> once warm. Then the same frames while another thread makes
+/// Master boards one after another, as the game's worker does: the main thread's time and bytes
+/// per frame, and how many boards were made meanwhile.
 /// </summary>
 internal static class PlayHarness
 {
@@ -42,6 +46,7 @@ internal static class PlayHarness
         }
 
         var frames = Steady.Measure(Frame, Warmup, Measured);
+        var (generating, boardsMade) = WhileGenerating(() => Steady.Measure(Frame, Warmup, Measured));
         host.PointerUp();
         host.Step();
 
@@ -51,9 +56,47 @@ internal static class PlayHarness
         Console.WriteLine($"frames: {Measured}, draw items up to {mostItems}, bytes allocated in all: {frames.Bytes}, gen0 collections: {frames.Collections}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
+        Console.WriteLine($"while generating: {boardsMade} Master boards made on another thread, bytes allocated on the main thread in all: {generating.Bytes}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame_generating: {generating.NanosecondsEach:F0} ns"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame_generating: {generating.BytesEach:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build_us: {build:F1} us"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"build_bytes: {buildBytes:F0} B"));
         return 0;
+    }
+
+    // Runs the measure on this thread while a worker makes fresh Master boards until it is done.
+    private static (Steady Frames, int Boards) WhileGenerating(Func<Steady> measure)
+    {
+        using var stop = new CancellationTokenSource();
+        var shipped = ShippedShapes.Read(new ResourceLevelTextSource(GameAssembly.CreateResourceLoader()));
+        var made = 0;
+        var worker = new Thread(() =>
+        {
+            var solvers = new Solvers();
+            try
+            {
+                for (var i = 0; ; i++)
+                {
+                    FreshBoard.Make(Difficulty.Master, FreshBoard.EndlessSeed(5, Difficulty.Master, i), shipped, solvers, stop.Token);
+                    Interlocked.Increment(ref made);
+                }
+            }
+            catch (OperationCanceledException)
+            {
+                // Measured enough.
+            }
+        })
+        { IsBackground = true, Priority = ThreadPriority.BelowNormal };
+        worker.Start();
+        while (Volatile.Read(ref made) == 0)
+        {
+            Thread.Sleep(1); // the worker is under way, its start-up behind it
+        }
+
+        var frames = measure();
+        stop.Cancel();
+        worker.Join();
+        return (frames, made);
     }
 
     private static int PingPong(int step, int length)

@@ -76,7 +76,8 @@ public sealed class GameDriver
 
         // No advertisement interrupts a test unless the test asks for one.
         options ??= new GameSceneOptions();
-        var scene = GameScene.Compose(host.Engine, options with { Ads = options.Ads ?? AdsMode.Off });
+        // Nor does a worker make fresh boards, unless asked: each scene would start one.
+        var scene = GameScene.Compose(host.Engine, options with { Ads = options.Ads ?? AdsMode.Off, MakeFreshBoards = options.MakeFreshBoards ?? false });
         return new GameDriver(host, log, scene, audio);
     }
 

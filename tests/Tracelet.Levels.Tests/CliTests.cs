@@ -24,7 +24,7 @@ public class CliTests
     }
 
     [Theory]
-    [InlineData("unknown command \"frobnicate\": the commands are generate, validate and stats; see --help", "frobnicate")]
+    [InlineData("unknown command \"frobnicate\": the commands are generate, validate, stats, endless and daily; see --help", "frobnicate")]
     [InlineData("unknown option \"--bogus\": validate takes --data VALUE; see --help", "validate", "--bogus")]
     [InlineData("unexpected argument \"extra\": validate takes --data VALUE; see --help", "validate", "extra")]
     [InlineData("--data needs a value", "stats", "--data", "--summary")]
@@ -34,6 +34,13 @@ public class CliTests
     [InlineData("no pack \"1\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "1")]
     [InlineData("no pack \"Beginner, Medium\"; the packs are Beginner, Medium, Expert, Master", "generate", "--pack", "Beginner, Medium")]
     [InlineData("no game \"corridors\" (letter case counts; did you mean \"Corridors\"?); the games are Tracelet, Corridors, OpenField", "generate", "--game", "corridors")]
+    [InlineData("endless needs --pack (one of Beginner, Medium, Expert, Master)", "endless", "--seed", "3")]
+    [InlineData("no pack \"master\" (letter case counts; did you mean \"Master\"?); the packs are Beginner, Medium, Expert, Master", "endless", "--pack", "master")]
+    [InlineData("--count takes a whole number from 1 to 10000, not \"0\"", "endless", "--pack", "Master", "--count", "0")]
+    [InlineData("--seed takes a whole number from 0 to 18446744073709551615, not \"x\"", "endless", "--pack", "Master", "--seed", "x")]
+    [InlineData("daily needs --date YYYY-MM-DD", "daily")]
+    [InlineData("--date takes a calendar date as YYYY-MM-DD, not \"2026-02-30\"", "daily", "--date", "2026-02-30")]
+    [InlineData("--date takes a calendar date as YYYY-MM-DD, not \"30.12.2026\"", "daily", "--date", "30.12.2026")]
     public void A_bad_command_line_says_on_the_error_stream_what_is_wrong_with_it(string message, params string[] args)
     {
         var output = new StringWriter();

@@ -1,4 +1,4 @@
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
 namespace Tracelet.Levels.Tests;
 
@@ -125,9 +125,9 @@ public class ReasoningRulesTests
         // through next to one cell than a stroke can give it: dead ends and cut cells alone take 78
         // positions to refute them (two traps); passing through rules both out before any search.
         var level = Game.Board.LevelTextParser.Parse("5,5,16,11,12,17,22,21,20,15,10,5,0,1,2,3,4,9,8,13,14,19,24,23,18").Level!;
-        var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+        var stroke = Board.StrokeBits(level.Width, level.Cells);
 
-        var reasoning = new ReasoningPlayer().Analyse(Board.FromLevel(level), stroke);
+        var reasoning = new ReasoningPlayer().Analyse(Board.FromLevel(level.Width, level.Height, level.Cells), stroke);
 
         Assert.Equal((7, 0, 0, 0L), (reasoning.Decisions, reasoning.DeadMoves, reasoning.Traps, reasoning.Work));
     }
@@ -137,8 +137,8 @@ public class ReasoningRulesTests
     {
         // An 8 x 9 passage board with four traps on the way (111 positions of work in all).
         var level = Game.Board.LevelTextParser.Parse("8,9,41,49,48,56,57,65,66,58,50,42,34,26,25,24,16,8,0,1,2,10,18,19,27,35,43,51,52,53,61,69,70,71,63,55,47,46,38,30,31,23,15,14,6,5,4,12,20,21,29,37,45").Level!;
-        var board = Board.FromLevel(level);
-        var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+        var board = Board.FromLevel(level.Width, level.Height, level.Cells);
+        var stroke = Board.StrokeBits(level.Width, level.Cells);
         var player = new ReasoningPlayer();
 
         var full = player.Analyse(board, stroke);

@@ -1,8 +1,8 @@
+using Tracelet.Boards.Generation;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
 using Tracelet.Levels.Commands;
-using Tracelet.Levels.Generation;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Tests;
 
@@ -24,10 +24,10 @@ public class ShippedLevelsTests
         var index = CataloguePlan.Games.ToList().FindIndex(g => g.Name == gameName);
         var game = CataloguePlan.Games[index];
         var generator = new LevelGenerator(CataloguePlan.Seed, TextWriter.Null);
-        foreach (var pack in game.Packs.Where(p => p.Pack is PackType.Beginner or PackType.Medium))
+        foreach (var pack in game.Packs.Where(p => p.Pack is Difficulty.Beginner or Difficulty.Medium))
         {
             var shapes = new HashSet<string>(StringComparer.Ordinal);
-            if (pack.Pack == PackType.Beginner)
+            if (pack.Pack == Difficulty.Beginner)
             {
                 LevelGenerator.SeedShapes(game, shapes);
             }
@@ -36,7 +36,7 @@ public class ShippedLevelsTests
 
             for (var n = 1; n <= texts.Count; n++)
             {
-                Assert.Equal(Shipped.Load(LevelPaths.Of(gameName, pack.Pack, n)), texts[n - 1]);
+                Assert.Equal(Shipped.Load(LevelPaths.Of(gameName, (PackType)pack.Pack, n)), texts[n - 1]);
             }
         }
     }
@@ -79,7 +79,7 @@ public class ShippedLevelsTests
         var checkedLevels = 0;
         foreach (var (path, board, level) in Levels(gameName).Where(l => l.Board.OpenCount >= LevelGenerator.ZigzagTestFrom))
         {
-            var stroke = level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray();
+            var stroke = Board.StrokeBits(level.Width, level.Cells);
             Assert.True(StrokeShape.StraightShare(stroke) <= LevelGenerator.MaxStraightShare, $"{path}: mostly straight runs");
             Assert.False(solver.IsZigzagFill(board, true) || solver.IsZigzagFill(board, false), $"{path}: a zigzag fill");
             checkedLevels++;
@@ -98,7 +98,7 @@ public class ShippedLevelsTests
         Parallel.For(0, levels.Count, () => new ReasoningPlayer(), (i, _, player) =>
         {
             var (_, board, level) = levels[i];
-            reasoning[i] = player.Analyse(board, level.Cells.Select(id => Board.ToBit(id, level.Width)).ToArray());
+            reasoning[i] = player.Analyse(board, Board.StrokeBits(level.Width, level.Cells));
             return player;
         }, _ => { });
 
@@ -119,6 +119,29 @@ public class ShippedLevelsTests
         Assert.True(medians.Zip(medians.Skip(1)).All(m => m.First < m.Second), $"median scores {string.Join(", ", medians)}");
         Assert.True(trapShares[0] == 0 && trapShares[1] >= 0.25 && trapShares[2] >= 0.5 && trapShares[3] >= 0.9, $"shares with a trap {string.Join(", ", trapShares)}");
         Assert.True(trapShares.Zip(trapShares.Skip(1)).All(s => s.First <= s.Second), $"shares with a trap {string.Join(", ", trapShares)}");
+    }
+
+    [Theory]
+    [MemberData(nameof(GameNames))]
+    public void The_share_of_levels_with_a_deep_trap_for_a_strong_player_meets_each_packs_target_and_never_falls(string gameName)
+    {
+        var levels = Levels(gameName).ToList();
+        var deep = new bool[levels.Count];
+        Parallel.For(0, levels.Count, () => new ReasoningPlayer(RuleReach.WholeBoard), (i, _, player) =>
+        {
+            var (_, board, level) = levels[i];
+            deep[i] = player.Analyse(board, Board.StrokeBits(level.Width, level.Cells)).DeepTraps > 0;
+            return player;
+        }, _ => { });
+
+        var shares = Enum.GetValues<PackType>()
+            .Select(pack => levels.Select((l, i) => (l.Path, Deep: deep[i])).Where(l => l.Path.Contains($"/{pack}/", StringComparison.Ordinal)).ToList())
+            .Select(inPack => inPack.Count(l => l.Deep) / (double)inPack.Count)
+            .ToList();
+
+        var shown = string.Join(", ", shares.Select(s => s.ToString("P0", System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.True(shares[0] <= 0.10 && shares[1] >= 0.20 && shares[2] >= 0.40 && shares[3] >= 0.70, $"shares with a deep trap {shown}");
+        Assert.True(shares.Zip(shares.Skip(1)).All(s => s.First <= s.Second), $"shares with a deep trap {shown}");
     }
 
     [Fact]
@@ -144,7 +167,7 @@ public class ShippedLevelsTests
             {
                 var path = LevelPaths.Of(gameName, pack.packType, n);
                 var level = LevelTextParser.Parse(Shipped.Load(path)).Level!;
-                yield return (path, Board.FromLevel(level), level);
+                yield return (path, Board.FromLevel(level.Width, level.Height, level.Cells), level);
             }
         }
     }

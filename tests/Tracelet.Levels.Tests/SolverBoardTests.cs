@@ -1,6 +1,7 @@
+using Tracelet.Boards.Generation;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Tests;
 
@@ -14,7 +15,7 @@ public class SolverBoardTests
     [InlineData("3,3,0,1,2,6,7,8", 0)] // two pieces
     public void Small_boards_have_their_hand_counted_strokes(string text, long expected)
     {
-        var board = Board.FromLevel(LevelTextParser.Parse(text).Level!);
+        var board = LevelFormat.ReadPlanned(text);
 
         Assert.Equal(expected, new StrokeCounter().Count(board, long.MaxValue, long.MaxValue).Solutions);
     }
@@ -77,7 +78,7 @@ public class SolverBoardTests
 
         Assert.Equal(1, result.Solutions);
         Assert.NotNull(stroke);
-        var text = Generation.LevelFormat.Write(board, stroke);
+        var text = LevelFormat.Write(board, stroke);
         Assert.Null(CatalogueValidator.CheckLevel(text));
         Assert.Equal(board.OpenCount + 2, text.Split(',').Length);
     }

@@ -1,4 +1,4 @@
-using Tracelet.Levels.Solving;
+using Tracelet.Boards.Solving;
 
 namespace Tracelet.Levels.Tests;
 

@@ -1,7 +1,8 @@
+using Tracelet.Boards.Generation;
+using Tracelet.Boards.Solving;
 using Tracelet.Game;
 using Tracelet.Game.Board;
 using Tracelet.Levels.Commands;
-using Tracelet.Levels.Solving;
 
 namespace Tracelet.Levels.Tests;
 
@@ -31,7 +32,7 @@ public class SolverHardBoardTests
         Assert.NotNull(stroke);
         Assert.Equal(board.Start, stroke[0]);
         Assert.Equal(board.Open, stroke.Aggregate(CellSet.Empty, (cells, bit) => cells.With(bit)));
-        Assert.Null(CatalogueValidator.CheckLevel(Generation.LevelFormat.Write(board, stroke)));
+        Assert.Null(CatalogueValidator.CheckLevel(LevelFormat.Write(board, stroke)));
     }
 
     [Theory]
@@ -49,5 +50,5 @@ public class SolverHardBoardTests
         Assert.True(result.IsExact(StatsCommand.SolutionCap));
     }
 
-    private static Board Load(string text) => Board.FromLevel(LevelTextParser.Parse(text).Level!);
+    private static Board Load(string text) => LevelFormat.ReadPlanned(text);
 }

@@ -27,6 +27,12 @@ internal static class Cli
               --data DIR     as for validate
               --game NAME    only this game (a name of the catalogue, letter case counting)
               --summary      only the summary line of each pack
+          endless    fresh boards as the game's Endless plays them: level texts, one a line
+              --pack PACK    the difficulty (Beginner, Medium, Expert, Master)
+              --seed N       the stream of boards (default 0)
+              --count K      how many (default 1, at most 10000)
+          daily      the Daily board of a date, as a level text
+              --date YYYY-MM-DD  the calendar date
           --help, -h this text
 
         exit codes: 0 success, 1 faults or differences found (or a catalogue that cannot be read),
@@ -61,8 +67,12 @@ internal static class Cli
                 return ValidateCommand.Run(rest, output, error);
             case "stats":
                 return StatsCommand.Run(rest, output, error, errorIsTerminal);
+            case "endless":
+                return FreshCommand.RunEndless(rest, output, error);
+            case "daily":
+                return FreshCommand.RunDaily(rest, output, error);
             default:
-                error.WriteLine($"unknown command {PrintableText.Excerpt(args[0])}: the commands are generate, validate and stats; see --help");
+                error.WriteLine($"unknown command {PrintableText.Excerpt(args[0])}: the commands are generate, validate, stats, endless and daily; see --help");
                 return 2;
         }
     }

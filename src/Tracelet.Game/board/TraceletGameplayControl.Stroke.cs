@@ -31,8 +31,16 @@ public sealed partial class TraceletGameplayControl
 
         // Kept and flushed now: a player who leaves or quits before the popup opens keeps the win.
         // The log line comes after, so a win that is in the log is on disk.
-        GameManager.RecordCurrentLevelPassed();
-        Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
+        if (FreshPlay.IsActive)
+        {
+            FreshPlay.RecordWin();
+        }
+        else
+        {
+            GameManager.RecordCurrentLevelPassed();
+            Engine.Log.Info($"Level won: {GameManager.currentGameName}/{GameManager.currentPackType}/{GameManager.currentLevel}.");
+        }
+
         AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
         for (var k = 0; k < listBlocks.Count; k++)
         {

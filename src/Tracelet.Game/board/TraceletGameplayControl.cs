@@ -68,7 +68,14 @@ public sealed partial class TraceletGameplayControl : Component
 
         GW_GAME_PLAY.instance?.HideLevelNotice();
         var packName = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
-        var text = GameManager.LoadLevel(packName, GameManager.currentLevel);
+        var text = FreshPlay.IsActive ? FreshPlay.BoardText : GameManager.LoadLevel(packName, GameManager.currentLevel);
+        if (text.Length == 0 && FreshPlay.IsActive)
+        {
+            // The board is still being made; it is built when it arrives.
+            GW_GAME_PLAY.instance?.InitInfo();
+            return;
+        }
+
         if (text.Length == 0)
         {
             if (IsInPack(GameManager.currentLevel))

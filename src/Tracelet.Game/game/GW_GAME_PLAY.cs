@@ -37,6 +37,14 @@ public sealed class GW_GAME_PLAY : Component
 
     public void InitInfo()
     {
+        if (FreshPlay.IsActive)
+        {
+            // Boards beyond the packs say what they are instead of a pack and level.
+            tGameName?.Content = FreshPlay.Title();
+            tGamePackAndLevel?.Content = FreshPlay.Caption();
+            return;
+        }
+
         if (tGameName is not null)
         {
             var game = GameManager.currentGameType ?? GameManager.GetGameConfigByName(GameManager.currentGameName);
@@ -109,18 +117,31 @@ public sealed class GW_GAME_PLAY : Component
 
     public void SelectPack()
     {
+        if (FreshPlay.IsActive)
+        {
+            Menu();
+            return;
+        }
+
         GameManager.gameState = GameState.SELECT_PACK;
         WindowManager.OpenWindow(WindowName.GW_LEVEL_PACK);
     }
 
     public void BackToLevelSelect()
     {
+        if (FreshPlay.IsActive)
+        {
+            Menu();
+            return;
+        }
+
         GameManager.gameState = GameState.SELECT_LEVEL;
         WindowManager.OpenWindow(WindowName.GW_LEVEL_SELECT);
     }
 
     public void Menu()
     {
+        FreshPlay.Leave();
         GameManager.gameState = GameState.SELECT_GAME;
         WindowManager.OpenWindow(WindowName.GW_GAME_SELECT);
     }

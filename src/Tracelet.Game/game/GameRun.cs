@@ -68,6 +68,7 @@ public sealed class GameRun
         GameManager.currentGameType = null;
         GameManager.currentPackModule = null;
         GameManager.gameState = GameState.SELECT_GAME;
+        FreshPlay.Reset();
 
         ObjectPool.pools = null;
         Services.Timer.manager = null;
@@ -83,5 +84,6 @@ public sealed class GameRun
         GW_LEVEL_SELECT.instance = null;
         GW_GAME_PLAY.instance = null;
         TraceletGameplayControl.instance = null;
+        FreshBoards.instance = null;
     }
 }

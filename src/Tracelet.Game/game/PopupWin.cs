@@ -1,4 +1,5 @@
 using Tracelet.Game.Board;
+using Tracelet.Game.Menus;
 using Tracelet.Game.Services;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
@@ -54,6 +55,12 @@ public sealed class PopupWin : Component
 
     public void Next()
     {
+        if (FreshPlay.IsActive)
+        {
+            FreshPlay.Next();
+            return;
+        }
+
         GameManager.currentLevel++;
 
         // Closed first: closing shows the play buttons again, and a level that cannot be played hides some.
@@ -74,6 +81,7 @@ public sealed class PopupWin : Component
         bHint?.SceneObject.SetActive(false);
         bLight?.SceneObject.SetActive(false);
         GameManager.SaveData(); // the win check recorded the level already
+        ShowNextCaption();
         StartRoutine(ShowAds());
     }
 
@@ -96,6 +104,26 @@ public sealed class PopupWin : Component
         {
             AdsManager.Instance?.AutoRate();
         }
+    }
+
+    // Next plays the next level, the next endless board, or after the daily board leads back to the games.
+    private void ShowNextCaption()
+    {
+        if (bNext?.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is not { } caption)
+        {
+            return;
+        }
+
+        var key = FreshPlay.Kind switch
+        {
+            FreshKind.Endless => "fresh.next",
+            FreshKind.Daily => "fresh.done",
+            _ => "win.next",
+        };
+
+        // The caption's own key too, which it reads again on its first frame.
+        caption.GetComponent<LocalizationText>()?.key = key;
+        caption.Content = LocalizationStore.Instance.GetText(key);
     }
 
     private static int LevelsPassed()

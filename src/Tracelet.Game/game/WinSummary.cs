@@ -15,6 +15,15 @@ public sealed class WinSummary : Component
     // The win check recorded the level before the popup opened.
     protected override void OnEnable()
     {
+        if (FreshPlay.IsActive)
+        {
+            var (won, progress) = FreshPlay.Summary();
+            tLevel?.Content = won;
+            tPackProgress?.Content = progress;
+            iProgress?.FillAmount = 1f;
+            return;
+        }
+
         if (tLevel is not null)
         {
             tLevel.Content = string.Concat(GameManager.currentPackType.ToString(), " ", GameManager.currentLevel.ToString(CultureInfo.InvariantCulture));

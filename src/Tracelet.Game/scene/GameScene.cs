@@ -43,6 +43,7 @@ public sealed class GameScene
         });
 
         Definition.SceneObject.AddComponent<DesktopKeys>();
+        Fresh = Definition.SceneObject.AddComponent<FreshBoards>(f => f.isMakingBoards = options.MakeFreshBoards ?? true);
         Audio = BuildAudio(sounds);
         Engine.Ads = options.AdsSdk ?? (options.Ads == AdsMode.None ? null : new HouseAds(Engine, options.Ads ?? AdsMode.House, Data, Kit));
         var ownReview = new RatingDialogService();
@@ -91,6 +92,9 @@ public sealed class GameScene
 
     public GameDefine Definition { get; }
 
+    /// <summary>The boards beyond the packs, made ahead on a worker thread.</summary>
+    public FreshBoards Fresh { get; }
+
     public WindowManager Windows { get; }
 
     public GW_GAME_PLAY Play { get; }
@@ -137,7 +141,7 @@ public sealed class GameScene
             return root;
         }
 
-        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition, Data.Layout.Popups);
+        new GameSelectBuilder(menus).Build(Window(WindowName.GW_GAME_SELECT), Definition, Data.Layout.Popups, Data.Layout.FreshCards);
         new PackSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_PACK));
         new LevelSelectBuilder(menus).Build(Window(WindowName.GW_LEVEL_SELECT));
         var play = Window(WindowName.GW_GAME_PLAY);

@@ -31,6 +31,9 @@ public sealed record GameSceneOptions
     /// <summary>A scripted player plays the game through the pointer; none leaves the pointer to the player.</summary>
     public AutoPlayOptions? AutoPlay { get; init; }
 
+    /// <summary>Whether endless and daily boards are made ahead on a worker thread; none means they are.</summary>
+    public bool? MakeFreshBoards { get; init; }
+
     /// <summary>A review service to use instead of the game's own rating dialog (tests hand a scripted one).</summary>
     public IReviewService? ReviewService { get; init; }
 }

@@ -26,7 +26,7 @@ internal sealed class GameSelectBuilder
 
     private GameSelectLayout Layout => parts.Layout.GameSelect;
 
-    public GW_GAME_SELECT Build(SceneObject root, GameDefine definition, PopupLayout popups)
+    public GW_GAME_SELECT Build(SceneObject root, GameDefine definition, PopupLayout popups, FreshCardsLayout fresh)
     {
         var content = parts.Content(root);
         parts.TitleWords(content, "games.title");
@@ -37,6 +37,8 @@ internal sealed class GameSelectBuilder
         {
             cards.Add(Card(content, i));
         }
+
+        new FreshCardsBuilder(Ui, fresh).Build(content);
 
         var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ContinueWidth, Layout.ContinueHeight, Layout.ContinueTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
             .AtTop(0f, Layout.ContinueY);

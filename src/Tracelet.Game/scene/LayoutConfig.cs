@@ -12,6 +12,8 @@ public sealed class LayoutConfig
 
     public required MenuLayout Menu { get; init; }
 
+    public required FreshCardsLayout FreshCards { get; init; }
+
     public required PlayLayout Play { get; init; }
 
     public required PopupLayout Popups { get; init; }

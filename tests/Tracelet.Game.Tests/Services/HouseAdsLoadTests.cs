@@ -127,7 +127,7 @@ public class HouseAdsLoadTests
     public void The_mode_of_the_options_makes_the_service_and_a_service_given_instead_is_used()
     {
         var host = GameHost.Create();
-        GameScene.Compose(host.Engine, new GameSceneOptions());
+        GameScene.Compose(host.Engine, new GameSceneOptions { MakeFreshBoards = false });
         Assert.Equal(AdsMode.House, ((HouseAds)host.Engine.Ads!).Mode);
         var first = GameDriver.Compose(options: new GameSceneOptions { Ads = AdsMode.Test });
         var given = first.Engine.Ads!;

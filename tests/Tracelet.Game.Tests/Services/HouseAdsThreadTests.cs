@@ -17,7 +17,7 @@ public class HouseAdsThreadTests
         var profile = new HouseAdsProfile { AnswersOnOwnThread = true, MinLatency = 0f, MaxLatency = 0.004f, FailRate = 0.35f, NoFillRate = 0.2f, CloseDelay = 0f, RewardSeconds = 0.05f };
         var house = new HouseAds(host.Engine, AdsMode.House, data, kit, profile);
         var sdk = new ThreadWatch(house);
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { AdsSdk = sdk }, kit, data);
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { AdsSdk = sdk, MakeFreshBoards = false }, kit, data);
         var ads = scene.Ads;
         sdk.Manager = ads;
         var interstitials = new List<int>(); // how often each request's completion ran

@@ -24,9 +24,18 @@ internal sealed class PlayScreenProbe
     /// <summary>Button name to its centre in window pixels, the win popup's included.</summary>
     public Dictionary<string, Vector2> Buttons { get; }
 
-    public static PlayScreenProbe Of(string level, int width, int height)
+    public static PlayScreenProbe Of(string level, int width, int height) => Probe(GameDriver.Start(level, width: width, height: height));
+
+    /// <summary>The play screen on a board given by its level text (one the catalogue does not hold).</summary>
+    public static PlayScreenProbe OfText(string levelText, int width, int height)
     {
-        var game = GameDriver.Start(level, width: width, height: height);
+        var game = GameDriver.Start("Tracelet/Beginner/2", width: width, height: height);
+        game.Build(levelText);
+        return Probe(game);
+    }
+
+    private static PlayScreenProbe Probe(GameDriver game)
+    {
         var board = game.Board;
         var cells = board.listBlocks.ToDictionary(c => c.id, c => game.CellPoint(c.id));
         var solution = board.solutionPath.Select(c => c.id).ToList();

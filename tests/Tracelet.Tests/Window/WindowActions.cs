@@ -6,14 +6,14 @@ namespace Tracelet.Tests.Window;
 /// <summary>What the window tests do to the running game, as a person would, and how they read its preference file.</summary>
 internal static class WindowActions
 {
-    /// <summary>Presses at the first point, drags through the others and lets go.</summary>
-    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points)
+    /// <summary>Presses at the first point, drags through the others (a pause at each) and lets go.</summary>
+    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points, double pauseSeconds = 0.05)
     {
         var args = new List<string>();
         var first = true;
         foreach (var p in points)
         {
-            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", "0.05"]);
+            args.AddRange(["mousemove", "--window", window, Text(p.X), Text(p.Y), "sleep", pauseSeconds.ToString(CultureInfo.InvariantCulture)]);
             if (first)
             {
                 args.AddRange(["mousedown", "1", "sleep", "0.05"]);
@@ -43,6 +43,34 @@ internal static class WindowActions
         while (StoredString(prefs, gameName) != record)
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(30), $"the preference file holds {StoredString(prefs, gameName) ?? "nothing"} for {gameName}, not {record}\n{game.Log}");
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>A whole number the preference file holds, waited for a while since the game writes it on its own thread of time; none when it never shows.</summary>
+    public static int? StoredInt(string prefs, string key)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            try
+            {
+                using var document = System.Text.Json.JsonDocument.Parse(File.ReadAllText(prefs));
+                if (document.RootElement.TryGetProperty("int", out var ints) && ints.TryGetProperty(key, out var value))
+                {
+                    return value.GetInt32();
+                }
+            }
+            catch (Exception e) when (e is IOException or System.Text.Json.JsonException)
+            {
+                // Being replaced: read it again.
+            }
+
+            if (watch.Elapsed > TimeSpan.FromSeconds(10))
+            {
+                return null;
+            }
+
             Thread.Sleep(100);
         }
     }

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
+using Tracelet.Boards.Generation;
 using Tracelet.Game;
 using Tracelet.Game.Board;
-using Tracelet.Levels.Generation;
 
 namespace Tracelet.Levels.Commands;
 
@@ -72,10 +72,10 @@ internal static class GenerateCommand
         var generator = new LevelGenerator(seed, output);
         foreach (var (game, index) in games)
         {
-            foreach (var pack in game.Packs.Where(p => onlyPack is null || p.Pack == onlyPack))
+            foreach (var pack in game.Packs.Where(p => onlyPack is null || (PackType)p.Pack == onlyPack))
             {
                 var shapes = new HashSet<string>(StringComparer.Ordinal);
-                if (pack.Pack == PackType.Beginner)
+                if (pack.Pack == Difficulty.Beginner)
                 {
                     LevelGenerator.SeedShapes(game, shapes);
                 }
@@ -91,10 +91,10 @@ internal static class GenerateCommand
                     return 1;
                 }
 
-                packFolders.Add((LevelPaths.PackFolder(game.Name, pack.Pack), texts.Count));
+                packFolders.Add((LevelPaths.PackFolder(game.Name, (PackType)pack.Pack), texts.Count));
                 for (var n = 1; n <= texts.Count; n++)
                 {
-                    files[LevelPaths.Of(game.Name, pack.Pack, n) + ".txt"] = texts[n - 1];
+                    files[LevelPaths.Of(game.Name, (PackType)pack.Pack, n) + ".txt"] = texts[n - 1];
                 }
             }
         }
@@ -111,7 +111,7 @@ internal static class GenerateCommand
             gameLogo = g.Logo,
             gameName = g.Name,
             gameNameShow = g.Show,
-            levelPacks = g.Packs.Select(p => new LevelPackModule { packType = p.Pack, LevelsCount = p.LevelCount }).ToArray(),
+            levelPacks = g.Packs.Select(p => new LevelPackModule { packType = (PackType)p.Pack, LevelsCount = p.LevelCount }).ToArray(),
         }).ToList(),
     };
 
