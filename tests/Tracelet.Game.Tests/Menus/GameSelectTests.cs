@@ -2,6 +2,7 @@ using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
 using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Tests.Menus;
 
@@ -43,6 +44,25 @@ public class GameSelectTests
         card.gameType = card.gameType;
         Assert.Equal(("600/600", 1f), (card.tLevelPassed.Content, card.iProgress.FillAmount));
         _ = game;
+    }
+
+    [Theory]
+    [InlineData(1f / 150f)]
+    [InlineData(2f / 600f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_bar_fill_stays_inside_its_track_with_whole_round_ends_at_every_value(float share)
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var card = MenuDriver.GameCard("Tracelet");
+        card.iProgress!.FillAmount = share;
+        game.Step(2);
+
+        var track = ((RectTransform)card.iProgress.Transform.Parent!).Rect;
+        var fill = card.iProgress.SceneObject.RectTransform!.Rect;
+        Assert.True(fill.X >= track.X - 0.01f && fill.XMax <= track.XMax + 0.01f && fill.Y >= track.Y - 0.01f && fill.YMax <= track.YMax + 0.01f, $"fill {fill} outside track {track}");
+        Assert.True(fill.Width >= fill.Height - 0.01f, $"fill {fill} is narrower than high: its round ends squeeze into a sliver");
+        Assert.InRange(fill.Width, (share * track.Width) - 0.01f, Math.Max(share * track.Width, track.Height) + 0.01f);
     }
 
     [Fact]
