@@ -15,7 +15,7 @@ public class GameSelectTests
         var cards = GW_GAME_SELECT.instance!.listGameSelectButtons;
 
         Assert.Equal([2, 0, 1], cards.Select(c => c.id));
-        Assert.Equal(["Open Field", "Tracelet", "Corridors"], cards.Select(c => c.tGameName!.Content));
+        Assert.Equal(["Open Field", "Classic", "Corridors"], cards.Select(c => c.tGameName!.Content));
         Assert.Same(game.Scene.Kit.Logo("OpenField"), cards[0].iGameLogo!.Sprite);
         Assert.Equal(3, GW_GAME_SELECT.instance.GamesCount);
     }
@@ -108,7 +108,7 @@ public class GameSelectTests
         MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
 
         Assert.Equal("Tracelet", GameManager.currentGameType!.gameName);
-        Assert.Equal("Tracelet", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
+        Assert.Equal("Classic", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
     }
 
     [Fact]

@@ -133,6 +133,9 @@ public class StrokeTests
         var game = GameDriver.Start(options: new GameSceneOptions { Editor = (3, 2), StartLevel = GameDriver.Address("Tracelet/Beginner/1"), OnLevelEdited = texts.Add });
         Assert.Equal(6, game.Board.listBlocks.Count);
         Assert.All(game.Board.listBlocks, c => Assert.False(c.isWall));
+        Assert.False(game.Play.bHint!.SceneObject.ActiveInHierarchy); // no solution to hint at
+        game.Play.ShowHintPoupup();
+        Assert.False(game.Play.popupHint!.SceneObject.ActiveSelf);
 
         game.DragThrough(0, 1, 2);
         Assert.Equal(["3,2,0,1,2"], texts);
