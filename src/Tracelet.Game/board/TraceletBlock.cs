@@ -121,6 +121,7 @@ public sealed class TraceletBlock : Component
     public void ApplyCellColors()
     {
         Paint(cellDark, GameManager.GetDarkColor(GameColorManager.GetColor(GameElementColorType.GP_CELL)));
+        Paint(wallRender, GameColorManager.GetWallTint());
         ApplyShadowColor();
     }
 
