@@ -86,5 +86,31 @@ public sealed partial class TraceletGameplayControl
         {
             FitCamera(builtWidth, builtHeight); // the window was resized
         }
+
+        ShowHeadMark();
+    }
+
+    /// <summary>
+    /// Marks the head of a stroke that has left its start (the start has its own dot), so a stroke
+    /// left alone is found again at a glance; a won board needs none.
+    /// </summary>
+    private void ShowHeadMark()
+    {
+        if (headMark is null)
+        {
+            return;
+        }
+
+        var head = currentBlock;
+        var shown = head is { isFiled: true, isWall: false } && !isWon && head.startBlockDot is not { ActiveSelf: true } && head.SceneObject.ActiveInHierarchy;
+        if (shown && headMark.Transform.Position != head!.Transform.Position)
+        {
+            headMark.Transform.Position = head.Transform.Position;
+        }
+
+        if (headMark.Enabled != shown)
+        {
+            headMark.Enabled = shown;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Board;
@@ -22,6 +23,9 @@ public sealed partial class TraceletGameplayControl : Component
     public static TraceletGameplayControl? instance;
     public bool isDraging;
     public SceneObject? finger;
+
+    /// <summary>The ring drawn on the stroke's head.</summary>
+    public SpriteRenderer? headMark;
     public List<GameElementColorType> listBlockColorType = [];
     public GameElementColorType currentBlockColorType;
     public bool isLevelEditor;

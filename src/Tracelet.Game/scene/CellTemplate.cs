@@ -68,6 +68,18 @@ public static class CellTemplate
         return template;
     }
 
+    /// <summary>The mark on the stroke's head, where a stroke left alone is picked up again.</summary>
+    public static SpriteRenderer HeadMark(Engine engine, ArtKit kit, Transform board)
+    {
+        var mark = engine.CreateObject("Head Mark", board);
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = kit.HeadRing;
+        renderer.Size = new Vector2(0.56f);
+        renderer.SortingOrder = MarkerOrder;
+        renderer.Enabled = false;
+        return renderer;
+    }
+
     /// <summary>The tutorial finger: a hand whose fingertip is at its object's position.</summary>
     public static SceneObject Finger(Engine engine, ArtKit kit, Transform board)
     {

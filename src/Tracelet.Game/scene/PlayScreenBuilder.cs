@@ -95,11 +95,13 @@ internal sealed class PlayScreenBuilder
         board.AddComponent<RenderGroup>();
         var template = CellTemplate.Build(engine, ui.Kit);
         var finger = CellTemplate.Finger(engine, ui.Kit, board.Transform);
+        var headMark = CellTemplate.HeadMark(engine, ui.Kit, board.Transform);
         var (lightning, lightningEdge) = WinLightning.Build(engine, board.Transform);
         return board.AddComponent<TraceletGameplayControl>(c =>
         {
             c.blockPrefap = template;
             c.finger = finger;
+            c.headMark = headMark;
             c.winLightning = lightning;
             c.lightningEdge = lightningEdge;
             c.hintStep = config.HintStep;
