@@ -28,6 +28,7 @@ public sealed partial class TraceletGameplayControl
 
         GameManager.gameState = GameState.WIN;
         isWon = true;
+        levelSeconds = Engine.Clock.TimeAsDouble - levelStartTime;
 
         // Kept and flushed now: a player who leaves or quits before the popup opens keeps the win.
         // The log line comes after, so a win that is in the log is on disk.

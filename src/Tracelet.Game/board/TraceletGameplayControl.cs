@@ -57,6 +57,7 @@ public sealed partial class TraceletGameplayControl : Component
     private int builtWidth;
     private int builtHeight;
     private int fittedScreen = -1;
+    private double levelStartTime;
 
     public void StartNewGame()
     {
@@ -127,7 +128,11 @@ public sealed partial class TraceletGameplayControl : Component
         }
 
         GameManager.gameState = GameState.PLAYING;
+        levelStartTime = Engine.Clock.TimeAsDouble;
     }
+
+    /// <summary>Game seconds from the board's build to its win (0 until a win).</summary>
+    public double levelSeconds { get; private set; }
 
     public void CreateLevelEditorBoard(int width, int height)
     {

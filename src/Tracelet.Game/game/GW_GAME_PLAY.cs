@@ -58,6 +58,7 @@ public sealed class GW_GAME_PLAY : Component
         }
 
         tGamePackAndLevel.SetNumber(GameManager.currentLevel, PackPrefix(GameManager.currentPackType));
+        ContinueRoad.Remember(Engine, GameManager.currentGameName, GameManager.currentPackType);
     }
 
     /// <summary>Rebuilds the level; a won board stays as it is (its popup is on the way).</summary>

@@ -15,6 +15,9 @@ public static class PreferenceKeys
     /// <summary>The stars (1 to 5) the player gave in the rating dialog, kept on this computer only.</summary>
     public const string ReviewStars = "review.stars";
 
+    /// <summary>The game and pack last played ("Game/Pack"), where Continue leads.</summary>
+    public const string LastPlayed = "last.played";
+
     /// <summary>Every key above: a game named like one would overwrite it with its progress.</summary>
-    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars];
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars, LastPlayed];
 }

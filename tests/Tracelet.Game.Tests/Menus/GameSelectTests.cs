@@ -121,6 +121,7 @@ public class GameSelectTests
             var game = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
             static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == NodeNames.Icon).SceneObject.GetComponent<Image>()!;
             Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), Icon().Sprite);
+            Assert.Equal(AudioManager.NoDeviceOpacity, GameDefine.instance!.bSound!.GetComponent<CanvasGroup>()!.Opacity); // the headless host has no sound device
 
             game.Tap(GameDefine.instance!.bSound!);
             Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
