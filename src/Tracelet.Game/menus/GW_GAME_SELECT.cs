@@ -54,7 +54,14 @@ public sealed class GW_GAME_SELECT : Component
         WindowManager.OpenWindow(WindowName.GW_GAME_PLAY);
     }
 
-    public void ViewLeaderboard() => Engine.Log.Info("View Leaderboard");
+    /// <summary>The records panel the trophy opens: the game keeps its records itself.</summary>
+    public RecordsPanel? recordsPanel;
+
+    public void ViewLeaderboard()
+    {
+        Engine.Log.Info("View Leaderboard");
+        recordsPanel?.Open();
+    }
 
     protected override void OnCreate() => instance = this;
 

@@ -1,6 +1,7 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
@@ -136,15 +137,41 @@ public class GameSelectTests
         }
     }
 
-    [Fact]
-    public void The_leaderboard_button_only_writes_a_log_line()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(null)] // its close control
+    public void The_trophy_logs_and_opens_the_records_panel_with_passed_of_total_per_pack_and_the_totals(Key? closeKey)
     {
         var game = MenuDriver.StartOnGameSelect();
+        var record = GameManager.dataSaveDict!["Corridors"];
+        record.beginner.AddRange([1, 2, 3, 3, 151]); // a repeat and a number past the pack count once
+        record.master.Add(7);
         var leaderboard = GW_GAME_SELECT.instance!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Leaderboard");
 
         game.Tap(leaderboard);
+        game.Settle();
 
         Assert.True(game.Log.Contains("View Leaderboard"));
+        var records = game.Scene.Records;
+        Assert.True(records.isShowing);
+        var corridors = records.rows.Where(r => r.GameName == "Corridors").ToList();
+        Assert.Equal(["3/150", "0/150", "0/150", "1/150"], corridors.Select(r => r.Count.Content));
+        Assert.Equal(3f / 150f, corridors[0].Fill.FillAmount);
+        Assert.Equal(12, records.rows.Count);
+        Assert.Equal("Passed 4 of 1800 levels", records.tTotal!.Content);
+
+        if (closeKey is { } key)
+        {
+            game.Host.KeyPress(key);
+            game.Step(2);
+        }
+        else
+        {
+            game.Tap(records.bClose!);
+        }
+
+        game.Settle();
+        Assert.False(records.isShowing);
         Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));
     }
 }
