@@ -20,9 +20,6 @@ public sealed class AudioManager : Component
     public Sprite? sprSoundOff;
     public Sprite? sprMusicOn;
     public Sprite? sprMusicOff;
-
-    /// <summary>How opaque the sound button is drawn when there is no sound device.</summary>
-    public const float NoDeviceOpacity = 0.4f;
     private Dictionary<AudioClipType, AudioClip?> audioDic = [];
     public List<AudioStruct> listAudioStruct = [];
     private float soundVolume = 1f;
@@ -83,27 +80,12 @@ public sealed class AudioManager : Component
         return icon;
     }
 
+    /// <summary>The icon of the setting; without a sound device it is the off icon, as nothing can be heard (the setting is kept for later).</summary>
     public Sprite? GetMusicStatus()
     {
-        var icon = soundVolume > 0f ? sprMusicOn : sprMusicOff;
+        var icon = soundVolume > 0f && !Engine.Audio.IsSilent ? sprMusicOn : sprMusicOff;
         ShowIcon(icon);
-        ShowDevice(Engine.Audio.IsSilent);
         return icon;
-    }
-
-    /// <summary>Without a sound device the button is drawn faded: it keeps the setting for later, but nothing is heard now.</summary>
-    private static void ShowDevice(bool silent)
-    {
-        if (GameDefine.instance?.bSound is not { } button)
-        {
-            return;
-        }
-
-        var group = button.GetComponent<CanvasGroup>() ?? (silent ? button.SceneObject.AddComponent<CanvasGroup>() : null);
-        if (group is not null)
-        {
-            group.Opacity = silent ? NoDeviceOpacity : 1f;
-        }
     }
 
     public Sprite? SetSoundStatus(float volume)

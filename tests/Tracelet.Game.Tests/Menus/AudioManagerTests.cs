@@ -67,7 +67,6 @@ public class AudioManagerTests
         AudioManager.instance!.PlaySound(AudioClipType.PlacePipe);
 
         Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), icon.Sprite);
-        Assert.Equal(1f, GameDefine.instance!.bSound!.GetComponent<Platform.Interface.CanvasGroup>()?.Opacity ?? 1f); // a device: not faded
         Assert.Equal([("pipe", 1f)], device.Played);
     }
 

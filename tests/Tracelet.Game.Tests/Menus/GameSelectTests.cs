@@ -121,11 +121,13 @@ public class GameSelectTests
             var path = Path.Combine(folder, "preferences.json");
             var game = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
             static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == NodeNames.Icon).SceneObject.GetComponent<Image>()!;
-            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), Icon().Sprite);
-            Assert.Equal(AudioManager.NoDeviceOpacity, GameDefine.instance!.bSound!.GetComponent<CanvasGroup>()!.Opacity); // the headless host has no sound device
+            // The headless host has no sound device: the button shows that nothing is heard, and keeps the setting.
+            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+            Assert.Equal(1f, AudioManager.instance!.SoundVolume);
 
             game.Tap(GameDefine.instance!.bSound!);
             Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+            Assert.Equal(0f, AudioManager.instance!.SoundVolume);
 
             var again = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
             Assert.Equal(0f, AudioManager.instance!.SoundVolume);
