@@ -14,13 +14,22 @@ public static class ContinueRoad
     public static void Remember(Engine engine, string gameName, PackType pack)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var text = gameName + "/" + pack;
-        if (engine.Preferences.GetString(PreferenceKeys.LastPlayed, string.Empty) != text)
+        var stored = engine.Preferences.GetString(PreferenceKeys.LastPlayed, string.Empty);
+        if (Names(stored, gameName, pack))
         {
-            engine.Preferences.SetString(PreferenceKeys.LastPlayed, text);
-            engine.Preferences.Flush();
+            return; // the same game and pack: nothing to write, and no text made for it
         }
+
+        engine.Preferences.SetString(PreferenceKeys.LastPlayed, string.Concat(gameName, "/", pack.ToString()));
+        engine.Preferences.Flush();
     }
+
+    private static bool Names(string stored, string gameName, PackType pack) =>
+        stored.Length > gameName.Length && stored.StartsWith(gameName, StringComparison.Ordinal) && stored[gameName.Length] == '/'
+        && (uint)pack < (uint)PackNames.Length && stored.AsSpan(gameName.Length + 1).SequenceEqual(PackNames[(int)pack]);
+
+    // The pack names made once, so a board built again makes no text.
+    private static readonly string[] PackNames = Enum.GetNames<PackType>();
 
     /// <summary>The game, pack and level Continue leads to; no pack when the game has no level left.</summary>
     public static (GameTypeModule Game, LevelPackModule? Pack, int Level)? Find(Engine engine, IReadOnlyList<GameTypeModule> games)

@@ -11,8 +11,8 @@ namespace Tracelet.Game.Scene;
 /// <summary>
 /// The board cell's template. Layers, back to front, shared by all cells so that segments and
 /// tiles of neighbouring cells stack properly: face, wall, shadow, body, surface, highlight,
-/// start marker. A filled cell is a raised tile in the path colour; the stroke's segments are
-/// lines of the same layers between cell centres.
+/// start marker. A filled cell is a raised disc in the path colour; the stroke's segments are
+/// lines of the same layers between cell centres, which the host joins into rounded paths.
 /// </summary>
 public static class CellTemplate
 {
@@ -37,9 +37,11 @@ public static class CellTemplate
         var face = Sprite(engine, template, "Face", kit.Cell, FaceSize, FaceOrder, Vector3.Zero);
         var wall = Sprite(engine, template, "Wall", null, FaceSize, WallOrder, Vector3.Zero);
         var fill = engine.CreateTemplateChild(template, "Fill");
-        var shadow = Sprite(engine, fill, "Shadow", kit.Cell, TileSize, ShadowOrder, new Vector3(0f, -0.05f, 0f));
-        var dark = Sprite(engine, fill, "Dark", kit.Cell, TileSize, BodyOrder, new Vector3(0f, -0.02f, 0f));
-        var surface = Sprite(engine, fill, "Surface", kit.Cell, TileSize, SurfaceOrder, new Vector3(0f, 0.02f, 0f));
+        // A filled cell is a disc as wide as the stroke: with the round joins of the stroke's
+        // lines the cells and segments make one rounded path of even width, with no corners poking out.
+        var shadow = Sprite(engine, fill, "Shadow", kit.Circle, TileSize, ShadowOrder, new Vector3(0f, -0.05f, 0f));
+        var dark = Sprite(engine, fill, "Dark", kit.Circle, TileSize, BodyOrder, new Vector3(0f, -0.02f, 0f));
+        var surface = Sprite(engine, fill, "Surface", kit.Circle, TileSize, SurfaceOrder, new Vector3(0f, 0.02f, 0f));
         var marker = Sprite(engine, template, "Start", kit.Circle, 0.34f, MarkerOrder, Vector3.Zero);
         marker.Color = Color.White.WithAlpha(0.92f);
 
@@ -57,7 +59,7 @@ public static class CellTemplate
         block.surfaceLine = Line(engine, template, "Surface Line", SegmentWidth, SurfaceOrder);
         block.whiteLine = Line(engine, template, "Highlight Line", 0.1f, HighlightOrder);
         block.whiteLine.StartColor = block.whiteLine.EndColor = Color.White.WithAlpha(0.32f);
-        block.whiteLine.RoundEnds = false; // translucent caps would stack into beads where segments meet
+        block.whiteLine.RoundEnds = true; // the host joins the segments, so caps come only at the path's ends
 
         // A wall pops at a win; the builder staggers it by the cell's id.
         block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.8f, 0.8f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
