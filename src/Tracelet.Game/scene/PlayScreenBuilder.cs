@@ -229,9 +229,11 @@ internal sealed class PlayScreenBuilder
         body.SceneObject.GetComponent<LocalizationText>()!.Enabled = false; // the text is filled in with the number
         var watch = ActionButton(panel, "Watch", "video.watch", IconKind.Play);
         var cancel = CancelButton(panel, "video.cancel");
+        var close = CornerButton(panel, "Close", IconKind.Close); // as the hint popup has
         var video = videoRoot.AddComponent<PopupRewardVideo>(p => p.rewardHints = config.RewardHints);
         watch.Clicked += video.GetMoreHints;
         cancel.Clicked += video.Cancel;
+        close.Clicked += video.Cancel;
         Finish(videoRoot);
         return video;
     }
