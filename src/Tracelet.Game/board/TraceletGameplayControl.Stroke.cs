@@ -45,8 +45,36 @@ public sealed partial class TraceletGameplayControl
             }
         }
 
+        RunWinSwell();
         Invoke(ShowWinPopup, 1.0f);
         StrikeLightning();
+    }
+
+    /// <summary>Seconds the swell takes to run from the stroke's start to its end, whatever its length, so it ends before the popup.</summary>
+    private const float SwellRun = 0.7f;
+
+    /// <summary>The win's moment: a swell runs along the stroke in its order, from the start cell.</summary>
+    private void RunWinSwell()
+    {
+        var start = listBlocks.Find(c => c.startBlockDot is { ActiveSelf: true }) ?? (solutionPath.Count > 0 ? solutionPath[0] : null);
+        var length = 0;
+        for (var cell = start; cell is not null && length <= listBlocks.Count; cell = cell.nextBlock)
+        {
+            length++;
+        }
+
+        var step = length > 1 ? SwellRun / (length - 1) : 0f;
+        var index = 0;
+        for (var cell = start; cell is not null && index < length; cell = cell.nextBlock)
+        {
+            if (cell.winPulse is { } swell)
+            {
+                swell.SetDelay(index * step);
+                swell.Restart(includeDelay: true);
+            }
+
+            index++;
+        }
     }
 
     /// <summary>True from a win until the board is built again or switched off: the stroke is finished and the board's controls rest.</summary>
