@@ -13,7 +13,7 @@ namespace Tracelet.Benchmarks;
 /// The level select screen of a 150-level pack: the time and managed bytes of showing it (150
 /// pooled buttons taken, numbered and animated) once warm; a frame of it while the grid is
 /// dragged up and down (bytes per frame); and in a window, our frame beside a plain raylib loop
-/// drawing 150 rounded buttons with numbers in a scissor.
+/// replaying the same captured draw items with raylib's own primitives.
 /// </summary>
 internal static class MenusHarness
 {
@@ -97,12 +97,7 @@ internal static class MenusHarness
             host.Step(); // the entrance and the glide are over
         }
 
-        var layout = scene.Data.Layout.Menu.LevelSelect;
-        var scale = scene.Canvas.ScaleFactor;
-        var rect = host.Engine.InterfaceSystem.ScreenRectOf(GW_LEVEL_SELECT.instance!.gridView!.SceneObject);
-        var view = new Vector4(rect.X, rect.Y, rect.Width, rect.Height);
-        var columns = GW_LEVEL_SELECT.instance.gridView.Columns;
-        using var plain = new NaiveGridLoop(host.LastFrame, view, Levels, columns, layout.CellSize * scale, (layout.CellSize + layout.CellSpacing) * scale, layout.NumberSize * scale, BenchWindow.FontPath());
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         for (var i = 0; i < 60; i++)
         {
             plain.Frame();

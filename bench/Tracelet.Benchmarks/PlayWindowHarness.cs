@@ -8,8 +8,8 @@ namespace Tracelet.Benchmarks;
 
 /// <summary>
 /// The play screen in a window on a still Master board with half its stroke drawn: our frame,
-/// drawn every frame and unpaced, beside a plain raylib loop drawing the same board the naive
-/// way, in alternating rounds (median of the pairs' ratios); then the CPU the still screen uses
+/// drawn every frame and unpaced, beside a plain raylib loop replaying the same captured draw
+/// items with raylib's own primitives, in alternating rounds (median of the pairs' ratios); then the CPU the still screen uses
 /// at 60 frames a second when it redraws only on change.
 /// </summary>
 internal static class PlayWindowHarness
@@ -42,7 +42,7 @@ internal static class PlayWindowHarness
         }
 
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
-        using var plain = new NaivePlayLoop(host.LastFrame, scene.Kit.Circle, BenchWindow.FontPath());
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         for (var i = 0; i < 60; i++)
         {
             plain.Frame();

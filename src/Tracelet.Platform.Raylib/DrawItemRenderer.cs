@@ -12,26 +12,40 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly TextDrawer text;
     private readonly Texture2D lineTexture;
-    private readonly Texture2D discTexture;
+    private readonly StrokePathDrawer strokes = new();
     private int clipDepth;
 
     public DrawItemRenderer(FontCache fonts)
     {
         text = new TextDrawer(fonts);
         lineTexture = MakeLineTexture();
-        discTexture = MakeDiscTexture();
     }
 
     public void Draw(DrawList list)
     {
         ClearBackground(RaylibColors.From(list.ClearColor));
         clipDepth = 0;
-        foreach (ref readonly var item in list.Items)
+        var items = list.Items;
+        for (var i = 0; i < items.Length; i++)
         {
+            ref readonly var item = ref items[i];
             switch (item.Kind)
             {
                 case DrawItemKind.Sprite: DrawSprite(item); break;
-                case DrawItemKind.Line: DrawLine(item); break;
+                case DrawItemKind.Line:
+                    {
+                        // A run of lines (a layer of the stroke) is drawn as joined paths.
+                        var end = i + 1;
+                        while (end < items.Length && items[end].Kind == DrawItemKind.Line)
+                        {
+                            end++;
+                        }
+
+                        strokes.Draw(items[i..end], lineTexture);
+                        i = end - 1;
+                        break;
+                    }
+
                 case DrawItemKind.Text: text.Draw(item); break;
                 case DrawItemKind.PushClip:
                     clipDepth++;
@@ -62,7 +76,6 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
     {
         textures.Dispose();
         UnloadTexture(lineTexture);
-        UnloadTexture(discTexture);
     }
 
     private static void Scissor(Vector4 r) =>
@@ -131,47 +144,6 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
         }
     }
 
-    /// <summary>A textured quad across the segment (the texture fades at its sides, so edges are smooth), with round caps.</summary>
-    private void DrawLine(in DrawItem item)
-    {
-        var a = item.A;
-        var b = item.B;
-        var start = RaylibColors.From(item.Color);
-        var end = RaylibColors.From(item.EndColor);
-        var half = (item.Width * 0.5f) + 0.75f;
-        var along = b - a;
-        var length = along.Length();
-        if (length > 0.01f)
-        {
-            var n = new Vector2(-along.Y, along.X) / length * half;
-            Rlgl.SetTexture(lineTexture.Id);
-            Rlgl.Begin((int)DrawMode.Quads);
-            // Counter-clockwise on screen, as raylib's quads are: faces wound the other way are culled.
-            Vertex(a - n, 1f, start);
-            Vertex(a + n, 0f, start);
-            Vertex(b + n, 0f, end);
-            Vertex(b - n, 1f, end);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-
-        if (item.RoundEnds)
-        {
-            Disc(a, half, start);
-            Disc(b, half, end);
-        }
-    }
-
-    private static void Vertex(Vector2 p, float u, RlColor c)
-    {
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u, 0.5f);
-        Rlgl.Vertex2f(p.X, p.Y);
-    }
-
-    private void Disc(Vector2 centre, float radius, RlColor color) =>
-        DrawTexturePro(discTexture, new Rectangle(0f, 0f, discTexture.Width, discTexture.Height), new Rectangle(centre.X - radius, centre.Y - radius, radius * 2f, radius * 2f), Vector2.Zero, 0f, color);
-
     private static Texture2D MakeLineTexture()
     {
         const int width = 32;
@@ -189,24 +161,6 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
         }
 
         return Upload(pixels, width, 2);
-    }
-
-    private static Texture2D MakeDiscTexture()
-    {
-        const int size = 64;
-        var pixels = new byte[size * size * 4];
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-            {
-                var d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size * 0.5f));
-                var i = ((y * size) + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = (byte)(Math.Clamp((size * 0.5f) - d, 0f, 1f) * 255f);
-            }
-        }
-
-        return Upload(pixels, size, size);
     }
 
     private static Texture2D Upload(byte[] pixels, int width, int height)

@@ -367,9 +367,20 @@ public sealed class RaylibHost : IDisposable
         var position = GetMousePosition();
         var down = IsMouseButtonDown(MouseButton.Left) || IsMouseButtonPressed(MouseButton.Left);
         var onWindow = IsCursorOnScreen();
-        var tapped = quickClicks.TakeLostClick(down, onWindow);
-        // A tap lands where it is, as the headless host's does: the move before it drags nothing.
-        Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, jump: tapped, tapped: tapped);
+        var tapped = quickClicks.TakeLostClick(down, onWindow, new Vector2(position.X, position.Y));
+        var flick = quickClicks.LostClickPath;
+        if (flick.Length > 0)
+        {
+            // Pressed, moved and released within one poll: replayed along the moves it made.
+            Engine.Pointer.SetTapPath(flick);
+            Engine.Pointer.SetState(flick[^1], down, tapped: true);
+        }
+        else
+        {
+            // A tap lands where it is, as the headless host's does: the move before it drags nothing.
+            Engine.Pointer.SetState(new Vector2(position.X, position.Y), down, jump: tapped, tapped: tapped);
+        }
+
         Engine.Pointer.SetOverScreen(onWindow);
         var wheel = GetMouseWheelMove();
         if (wheel != 0f)

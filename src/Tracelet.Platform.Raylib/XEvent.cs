@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 
 namespace Tracelet.Platform.Raylib;
@@ -33,4 +34,26 @@ internal unsafe struct XEvent
 
     /// <summary>The button of a raw button event.</summary>
     public static int RawDetail(IntPtr rawEvent) => *(int*)((byte*)rawEvent + 56);
+
+    /// <summary>
+    /// The move of a raw motion event on the first two axes, as the server applied it to the
+    /// pointer (after acceleration); an axis the event leaves out did not move.
+    /// </summary>
+    public static Vector2 RawMove(IntPtr rawEvent)
+    {
+        var bytes = (byte*)rawEvent;
+        var maskLength = *(int*)(bytes + 64);
+        var mask = *(byte**)(bytes + 72);
+        var values = *(double**)(bytes + 80);
+        if (maskLength < 1 || mask is null || values is null)
+        {
+            return Vector2.Zero;
+        }
+
+        var hasX = (mask[0] & 1) != 0;
+        var hasY = (mask[0] & 2) != 0;
+        var x = hasX ? values[0] : 0.0;
+        var y = hasY ? values[hasX ? 1 : 0] : 0.0;
+        return new Vector2((float)x, (float)y);
+    }
 }

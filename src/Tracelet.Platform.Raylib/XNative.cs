@@ -22,6 +22,7 @@ internal static unsafe partial class XNative
     public const int AllMasterDevices = 1;
     public const int RawButtonPress = 15;
     public const int RawButtonRelease = 16;
+    public const int RawMotion = 17;
     public const nuint AnyPropertyType = 0;
 
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]

@@ -139,7 +139,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
     public bool IsWindowDestroyed { get; private set; }
 
     /// <summary>
-    /// Reads every waiting event; true when part of the window was exposed. Raw button 1 events
+    /// Reads every waiting event; true when part of the window was exposed. Raw button 1 events, raw moves
     /// and the pointer's moves go to the detector, in the order the server made them.
     /// </summary>
     public bool Drain(QuickClickDetector clicks)
@@ -174,7 +174,12 @@ internal sealed unsafe class XWindowEvents : IDisposable
             else if (rawButtons && xEvent.Type == XNative.GenericEvent && xEvent.Extension == inputOpcode && XNative.XGetEventData(display, &xEvent) != 0)
             {
                 var raw = xEvent.Data;
-                if (raw != IntPtr.Zero && XEvent.RawDetail(raw) == 1)
+                if (raw != IntPtr.Zero && xEvent.EventType == XNative.RawMotion)
+                {
+                    // While a button is held, the window's motion events go to raylib's grab alone.
+                    clicks.RawMove(XEvent.RawMove(raw));
+                }
+                else if (raw != IntPtr.Zero && XEvent.RawDetail(raw) == 1)
                 {
                     if (xEvent.EventType == XNative.RawButtonPress)
                     {
@@ -218,6 +223,7 @@ internal sealed unsafe class XWindowEvents : IDisposable
             var mask = stackalloc byte[4];
             mask[XNative.RawButtonPress >> 3] |= (byte)(1 << (XNative.RawButtonPress & 7));
             mask[XNative.RawButtonRelease >> 3] |= (byte)(1 << (XNative.RawButtonRelease & 7));
+            mask[XNative.RawMotion >> 3] |= (byte)(1 << (XNative.RawMotion & 7));
             var selection = new XIEventMask { DeviceId = XNative.AllMasterDevices, MaskLength = 4, Mask = mask };
             if (XNative.XISelectEvents(display, XNative.XDefaultRootWindow(display), &selection, 1) != 0)
             {

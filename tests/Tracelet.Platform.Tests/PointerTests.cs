@@ -91,6 +91,28 @@ public class PointerTests
     }
 
     [Fact]
+    public void A_flick_inside_one_frame_presses_where_it_began_and_enters_every_cell_along_its_moves_in_order()
+    {
+        var (host, journal) = Row(4);
+        var pointer = host.Engine.Pointer;
+
+        // Pressed on the first cell, out to the last and back to the second, released: one frame.
+        pointer.SetTapPath([new Vector2(ScreenX(-1.5f), 960), new Vector2(ScreenX(1.5f), 960), new Vector2(ScreenX(-0.5f), 960)]);
+        host.Tap(ScreenX(-0.5f), 960);
+        host.Step();
+
+        Assert.Equal(["c0.press", "c1.enter", "c2.enter", "c3.enter", "c2.enter", "c1.enter"], journal);
+        Assert.True(pointer.PressedThisFrame && pointer.ReleasedThisFrame);
+        Assert.Equal(new Vector2(ScreenX(-0.5f), 960), pointer.Position);
+
+        // The path is the one flick's: the next tap lands where it is.
+        journal.Clear();
+        host.Tap(ScreenX(1.5f), 960);
+        host.Step();
+        Assert.Equal(["c3.press", "c3.enter"], journal);
+    }
+
+    [Fact]
     public void A_tap_while_the_pointer_is_held_is_ignored_and_logged()
     {
         var host = TestHost.Create(out var log);

@@ -89,4 +89,56 @@ public sealed class QuickClickDetectorTests
 
         Assert.Equal(places, string.Join(' ', taken));
     }
+
+    /// <summary>
+    /// Frames as above, with "by:X" a raw move of the pointer by X pixels (a held button keeps the
+    /// window's moves from this connection) and "end:X" where raylib finds the pointer; the answer
+    /// is the path of each lost click, its x values joined by commas.
+    /// </summary>
+    [Theory]
+    [InlineData(new[] { "up at:10", "up press by:30 by:40 release", "up end:80" }, "10,40,80")] // a flick
+    [InlineData(new[] { "up at:10", "up press at:40 at:80 release", "up end:80" }, "10,40,80")] // window moves, no grab
+    [InlineData(new[] { "up at:10 press by:30 release by:50", "up end:40" }, "10,40")] // moves after the release are not its
+    [InlineData(new[] { "up at:10 press by:30 by:40 release", "up end:300" }, "")] // does not end where raylib found it
+    [InlineData(new[] { "up at:10 press release", "up end:10" }, "")] // a tap in place: no path
+    [InlineData(new[] { "up press by:40 release", "up end:40" }, "")] // its press place is not known
+    [InlineData(new[] { "up at:10 press by:40", "down release", "up end:50" }, "")] // raylib saw it down: not lost
+    public void A_lost_click_that_moved_keeps_the_places_it_went_through_when_they_end_where_raylib_found_the_pointer(string[] frames, string paths)
+    {
+        var detector = new QuickClickDetector();
+        var time = 1000u;
+        var found = new List<string>();
+        foreach (var frame in frames)
+        {
+            var words = frame.Split(' ');
+            time += 16;
+            var end = words.FirstOrDefault(w => w.StartsWith("end:", StringComparison.Ordinal)) is { } e ? new System.Numerics.Vector2(Number(e), 0) : (System.Numerics.Vector2?)null;
+            if (detector.TakeLostClick(words.Contains("down"), true, end) && detector.LostClickPath.Length > 0)
+            {
+                found.Add(string.Join(',', detector.LostClickPath.ToArray().Select(p => p.X.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+            }
+
+            foreach (var word in words)
+            {
+                if (word.StartsWith("at:", StringComparison.Ordinal))
+                {
+                    detector.PointerAt((int)Number(word), 0);
+                }
+                else if (word.StartsWith("by:", StringComparison.Ordinal))
+                {
+                    detector.RawMove(new System.Numerics.Vector2(Number(word), 0));
+                }
+
+                switch (word)
+                {
+                    case "press": detector.RawPress(time); break;
+                    case "release": detector.RawRelease(time); break;
+                }
+            }
+        }
+
+        Assert.Equal(paths, string.Join(' ', found));
+    }
+
+    private static float Number(string word) => float.Parse(word[(word.IndexOf(':', StringComparison.Ordinal) + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -12,7 +12,7 @@ public static class CataloguePlan
 
     public static IReadOnlyList<GamePlan> Games { get; } =
     [
-        new GamePlan("Tracelet", "Tracelet", "logo_tracelet", "3,3,0,1,2,5,8,7,6", 0,
+        new GamePlan("Tracelet", "Classic", "logo_tracelet", "3,3,0,1,2,5,8,7,6", 0,
         [
             new PackPlan(Difficulty.Beginner, [new(3, 3, 4), new(3, 4, 8), new(4, 4, 14), new(4, 5, 20), new(5, 5, 28), new(5, 6, 36), new(6, 6, 40)], 0.30, 0.10, 0.0, 4.0, 40, TrapFree: true),
             new PackPlan(Difficulty.Medium, [new(6, 7, 30), new(6, 8, 35), new(7, 8, 40), new(7, 9, 45)], 0.16, 0.10, 4.5, 7.0, 60, DeepTrapShare: 0.25),

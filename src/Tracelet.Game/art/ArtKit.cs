@@ -15,6 +15,7 @@ public sealed class ArtKit
     private ArtKit()
     {
         Circle = PaintCircle(128, "circle");
+        HeadRing = PaintHeadRing(128, "head_ring");
         Panel = PaintRounded(96, 32f, "panel", border: 34);
         PanelFramed = PaintFramed(96, 32f, "panel_framed", border: 34);
         Cell = PaintRounded(128, 26f, "cell", border: 0);
@@ -37,6 +38,9 @@ public sealed class ArtKit
 
     /// <summary>An anti-aliased white disc (tinted by whoever draws it).</summary>
     public Sprite Circle { get; }
+
+    /// <summary>The mark of the stroke's head: a white ring with a dark rim, seen on any path colour.</summary>
+    public Sprite HeadRing { get; }
 
     /// <summary>A white rounded rectangle with kept borders, for panels and buttons of any size.</summary>
     public Sprite Panel { get; }
@@ -79,6 +83,7 @@ public sealed class ArtKit
     public IEnumerable<Sprite> All()
     {
         yield return Circle;
+        yield return HeadRing;
         yield return Panel;
         yield return PanelFramed;
         yield return Cell;
@@ -109,6 +114,15 @@ public sealed class ArtKit
     {
         var canvas = new PixelCanvas(size, size);
         canvas.Fill(p => Sdf.Circle(p, new Vector2(size * 0.5f), (size * 0.5f) - 1f), Color.White);
+        return canvas.ToSprite(name);
+    }
+
+    private static Sprite PaintHeadRing(int size, string name)
+    {
+        var canvas = new PixelCanvas(size, size);
+        var centre = new Vector2(size * 0.5f);
+        canvas.Fill(p => Sdf.Ring(p, centre, size * 0.36f, size * 0.2f), new Color(0.1f, 0.12f, 0.16f, 0.45f));
+        canvas.Fill(p => Sdf.Ring(p, centre, size * 0.36f, size * 0.12f), Color.White);
         return canvas.ToSprite(name);
     }
 

@@ -3,7 +3,7 @@ using Tracelet.Platform.Rendering;
 
 namespace Tracelet.Game.Art;
 
-/// <summary>Twelve distinct wall tiles for board walls: a pattern on a rounded tile with soft light from above.</summary>
+/// <summary>Twelve wall tiles of one family: a pattern in slate on a rounded tile with soft light from above.</summary>
 internal static class WallPainter
 {
     public const int Size = 96;
@@ -22,21 +22,29 @@ internal static class WallPainter
         return canvas.ToSprite($"wall_{index + 1:00}");
     }
 
+    // One family: twelve patterns in the same cool slate, told apart by pattern, not by hue, so no
+    // tile shares a hue with a stroke or the start marker. Painted at the lightest tone any mode
+    // shows; each mode's wall tint darkens them where the board is light.
+    private static readonly Color Stone = Palette.Hex("#586070");
+    private static readonly Color Vein = Palette.Hex("#828C9E");
+
     private static readonly (Color, Color)[] Colours =
     [
-        (Palette.Hex("#C9765A"), Palette.Hex("#E6D5C3")), // bricks
-        (Palette.Hex("#9AA3AD"), Palette.Hex("#C4CAD1")), // cobbles
-        (Palette.Hex("#B98A5E"), Palette.Hex("#9C6F48")), // planks
-        (Palette.Hex("#D3A46A"), Palette.Hex("#A9773F")), // crate
-        (Palette.Hex("#6FAE6A"), Palette.Hex("#8FC987")), // leaves
-        (Palette.Hex("#5B9BD0"), Palette.Hex("#A6CDEB")), // waves
-        (Palette.Hex("#B9E2EC"), Palette.Hex("#F2FBFD")), // ice
-        (Palette.Hex("#9F9BDD"), Palette.Hex("#C3C0EE")), // checker
-        (Palette.Hex("#E5B94E"), Palette.Hex("#F5DE9E")), // dots
-        (Palette.Hex("#E0868F"), Palette.Hex("#F2B7BC")), // stripes
-        (Palette.Hex("#7D8B99"), Palette.Hex("#B7C1CB")), // studded metal
-        (Palette.Hex("#7CC7A8"), Palette.Hex("#F7F3E8")), // flower
+        (Stone, Vein), // bricks
+        (Tone(Stone, 0.97f), Vein), // cobbles
+        (Tone(Stone, 1.03f), Tone(Vein, 0.96f)), // planks
+        (Stone, Tone(Vein, 1.03f)), // crate
+        (Tone(Stone, 0.98f), Vein), // leaves
+        (Tone(Stone, 1.02f), Vein), // waves
+        (Tone(Stone, 1.04f), Tone(Vein, 1.02f)), // ice
+        (Stone, Tone(Vein, 0.97f)), // checker
+        (Tone(Stone, 0.96f), Vein), // dots
+        (Tone(Stone, 1.01f), Tone(Vein, 0.98f)), // stripes
+        (Tone(Stone, 0.99f), Vein), // studded metal
+        (Tone(Stone, 1.02f), Tone(Vein, 1.01f)), // flower
     ];
+
+    private static Color Tone(Color c, float k) => new(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k), c.A);
 
     private static Color Pattern(int index, Vector2 p, Color a, Color b)
     {
@@ -106,7 +114,7 @@ internal static class WallPainter
                     var local = new Vector2(Frac(u.X * 3f), Frac(u.Y * 3f)) - new Vector2(0.5f);
                     var rivet = local.Length() < 0.14f;
                     var highlight = (local + new Vector2(0.05f)).Length() < 0.06f;
-                    return highlight ? Color.White : rivet ? b : a;
+                    return highlight ? Tone(b, 1.15f) : rivet ? b : a;
                 }
 
             default:
@@ -115,7 +123,7 @@ internal static class WallPainter
                     var angle = MathF.Atan2(c.Y, c.X);
                     var petal = (Size * 0.3f) * (0.65f + (0.35f * MathF.Cos(angle * 5f)));
                     var distance = c.Length();
-                    return distance < Size * 0.09f ? Palette.Sun : distance < petal ? b : a;
+                    return distance < Size * 0.09f ? a : distance < petal ? b : a;
                 }
         }
     }

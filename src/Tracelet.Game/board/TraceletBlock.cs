@@ -16,6 +16,9 @@ public sealed class TraceletBlock : Component
     public SceneObject? startBlockDot;
     public TweenComponent? ani;
     public TweenComponent? startPosShowAni;
+
+    /// <summary>The filled disc's swell as the win runs along the stroke.</summary>
+    public TweenComponent? winPulse;
     public SpriteRenderer? wallRender;
     private bool _isWall;
     public int id;
@@ -121,6 +124,7 @@ public sealed class TraceletBlock : Component
     public void ApplyCellColors()
     {
         Paint(cellDark, GameManager.GetDarkColor(GameColorManager.GetColor(GameElementColorType.GP_CELL)));
+        Paint(wallRender, GameColorManager.GetWallTint());
         ApplyShadowColor();
     }
 

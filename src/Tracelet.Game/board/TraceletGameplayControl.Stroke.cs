@@ -28,6 +28,7 @@ public sealed partial class TraceletGameplayControl
 
         GameManager.gameState = GameState.WIN;
         isWon = true;
+        levelSeconds = Engine.Clock.TimeAsDouble - levelStartTime;
 
         // Kept and flushed now: a player who leaves or quits before the popup opens keeps the win.
         // The log line comes after, so a win that is in the log is on disk.
@@ -52,8 +53,36 @@ public sealed partial class TraceletGameplayControl
             }
         }
 
+        RunWinSwell();
         Invoke(ShowWinPopup, 1.0f);
         StrikeLightning();
+    }
+
+    /// <summary>Seconds the swell takes to run from the stroke's start to its end, whatever its length, so it ends before the popup.</summary>
+    private const float SwellRun = 0.7f;
+
+    /// <summary>The win's moment: a swell runs along the stroke in its order, from the start cell.</summary>
+    private void RunWinSwell()
+    {
+        var start = listBlocks.Find(c => c.startBlockDot is { ActiveSelf: true }) ?? (solutionPath.Count > 0 ? solutionPath[0] : null);
+        var length = 0;
+        for (var cell = start; cell is not null && length <= listBlocks.Count; cell = cell.nextBlock)
+        {
+            length++;
+        }
+
+        var step = length > 1 ? SwellRun / (length - 1) : 0f;
+        var index = 0;
+        for (var cell = start; cell is not null && index < length; cell = cell.nextBlock)
+        {
+            if (cell.winPulse is { } swell)
+            {
+                swell.SetDelay(index * step);
+                swell.Restart(includeDelay: true);
+            }
+
+            index++;
+        }
     }
 
     /// <summary>True from a win until the board is built again or switched off: the stroke is finished and the board's controls rest.</summary>
@@ -93,6 +122,32 @@ public sealed partial class TraceletGameplayControl
         if (fittedScreen != Engine.Screen.Version && builtWidth > 0)
         {
             FitCamera(builtWidth, builtHeight); // the window was resized
+        }
+
+        ShowHeadMark();
+    }
+
+    /// <summary>
+    /// Marks the head of a stroke that has left its start (the start has its own dot), so a stroke
+    /// left alone is found again at a glance; a won board needs none.
+    /// </summary>
+    private void ShowHeadMark()
+    {
+        if (headMark is null)
+        {
+            return;
+        }
+
+        var head = currentBlock;
+        var shown = head is { isFiled: true, isWall: false } && !isWon && head.startBlockDot is not { ActiveSelf: true } && head.SceneObject.ActiveInHierarchy;
+        if (shown && headMark.Transform.Position != head!.Transform.Position)
+        {
+            headMark.Transform.Position = head.Transform.Position;
+        }
+
+        if (headMark.Enabled != shown)
+        {
+            headMark.Enabled = shown;
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Rendering;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Board;
@@ -22,6 +23,9 @@ public sealed partial class TraceletGameplayControl : Component
     public static TraceletGameplayControl? instance;
     public bool isDraging;
     public SceneObject? finger;
+
+    /// <summary>The ring drawn on the stroke's head.</summary>
+    public SpriteRenderer? headMark;
     public List<GameElementColorType> listBlockColorType = [];
     public GameElementColorType currentBlockColorType;
     public bool isLevelEditor;
@@ -53,6 +57,7 @@ public sealed partial class TraceletGameplayControl : Component
     private int builtWidth;
     private int builtHeight;
     private int fittedScreen = -1;
+    private double levelStartTime;
 
     public void StartNewGame()
     {
@@ -130,7 +135,11 @@ public sealed partial class TraceletGameplayControl : Component
         }
 
         GameManager.gameState = GameState.PLAYING;
+        levelStartTime = Engine.Clock.TimeAsDouble;
     }
+
+    /// <summary>Game seconds from the board's build to its win (0 until a win).</summary>
+    public double levelSeconds { get; private set; }
 
     public void CreateLevelEditorBoard(int width, int height)
     {

@@ -51,6 +51,8 @@ public sealed class GW_GAME_PLAY : Component
             tGameName.Content = game?.gameNameShow ?? GameManager.currentGameName;
         }
 
+        // The editor's board has no solution to hint at: its hint button and badge would mean nothing.
+        bHint?.SceneObject.SetActive(Control is not { isLevelEditor: true } && levelNotice is not { ActiveSelf: true });
         if (tGamePackAndLevel is null)
         {
             return;
@@ -64,6 +66,7 @@ public sealed class GW_GAME_PLAY : Component
         }
 
         tGamePackAndLevel.SetNumber(GameManager.currentLevel, PackPrefix(GameManager.currentPackType));
+        ContinueRoad.Remember(Engine, GameManager.currentGameName, GameManager.currentPackType);
     }
 
     /// <summary>Rebuilds the level; a won board stays as it is (its popup is on the way).</summary>
@@ -103,13 +106,13 @@ public sealed class GW_GAME_PLAY : Component
 
         levelNotice.SetActive(false);
         bReplay?.SceneObject.SetActive(true);
-        bHint?.SceneObject.SetActive(true);
+        bHint?.SceneObject.SetActive(Control is not { isLevelEditor: true });
     }
 
-    /// <summary>Opens the hint popup; a won board needs no hint.</summary>
+    /// <summary>Opens the hint popup; a won board needs no hint, and the editor's board has none.</summary>
     public void ShowHintPoupup()
     {
-        if (Control is not { isWon: true })
+        if (Control is not { isWon: true } and not { isLevelEditor: true })
         {
             popupHint?.SceneObject.SetActive(true);
         }

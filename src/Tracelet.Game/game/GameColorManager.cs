@@ -35,6 +35,9 @@ public sealed class GameColorManager : Component
         return Color.White;
     }
 
+    /// <summary>The current mode's wall tint; white when there is no mode.</summary>
+    public static Color GetWallTint() => instance?.currentColorMode?.wallTint ?? Color.White;
+
     /// <summary>Switches to the next mode (after the last, the first), repaints every listener and the camera's background.</summary>
     public void ChangeColor()
     {

@@ -17,6 +17,9 @@ public static class PreferenceKeys
     /// <summary>The stars (1 to 5) the player gave in the rating dialog, kept on this computer only.</summary>
     public const string ReviewStars = "review.stars";
 
+    /// <summary>The game and pack last played ("Game/Pack"), where Continue leads.</summary>
+    public const string LastPlayed = "last.played";
+
     /// <summary>Every key above, the window's remembered place and the fresh boards' records: a game named like one would overwrite it with its progress.</summary>
-    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars, .. WindowPlacement.Keys, .. FreshRecords.Keys];
+    public static IReadOnlyList<string> All { get; } = [HintCount, SoundVolume, Rate, ReviewStars, LastPlayed, .. WindowPlacement.Keys, .. FreshRecords.Keys];
 }

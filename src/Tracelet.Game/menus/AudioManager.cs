@@ -80,9 +80,10 @@ public sealed class AudioManager : Component
         return icon;
     }
 
+    /// <summary>The icon of the setting; without a sound device it is the off icon, as nothing can be heard (the setting is kept for later).</summary>
     public Sprite? GetMusicStatus()
     {
-        var icon = soundVolume > 0f ? sprMusicOn : sprMusicOff;
+        var icon = soundVolume > 0f && !Engine.Audio.IsSilent ? sprMusicOn : sprMusicOff;
         ShowIcon(icon);
         return icon;
     }

@@ -29,7 +29,39 @@ public sealed class GW_GAME_SELECT : Component
         WindowManager.OpenWindow(WindowName.GW_LEVEL_PACK);
     }
 
-    public void ViewLeaderboard() => Engine.Log.Info("View Leaderboard");
+    /// <summary>Continues where the player left off: the first level not passed of the game and pack last played.</summary>
+    public void Continue()
+    {
+        if (ContinueRoad.Find(Engine, GameDefine.instance?.gameTypeConfig.listGames ?? []) is not { } road)
+        {
+            return;
+        }
+
+        GameManager.currentGameType = road.Game;
+        GameManager.currentGameName = road.Game.gameName;
+        GameManager.LoadGameData(GameManager.currentGameName);
+        if (road.Pack is null)
+        {
+            GoToLevelPacksSelect(); // every level of the game is passed: its packs show it
+            return;
+        }
+
+        GameManager.currentPackType = road.Pack.packType;
+        GameManager.currentPackName = road.Pack.packType.ToString();
+        GameManager.currentPackModule = road.Pack;
+        GameManager.currentLevel = road.Level;
+        AudioManager.instance?.PlaySound(AudioClipType.LevelStart);
+        WindowManager.OpenWindow(WindowName.GW_GAME_PLAY);
+    }
+
+    /// <summary>The records panel the trophy opens: the game keeps its records itself.</summary>
+    public RecordsPanel? recordsPanel;
+
+    public void ViewLeaderboard()
+    {
+        Engine.Log.Info("View Leaderboard");
+        recordsPanel?.Open();
+    }
 
     protected override void OnCreate() => instance = this;
 

@@ -7,19 +7,22 @@ using Tracelet.Platform.Tweening;
 namespace Tracelet.Game.Menus;
 
 /// <summary>
-/// The level select screen: the pack's name and one numbered button per level from the pooled
-/// grid, passed levels marked. Buttons enter one after another; once they have, the grid glides
+/// The level select screen: the pack's name, the game with how many levels are passed, and one
+/// numbered button per level from the pooled grid, passed levels filled and marked. Buttons enter one after another; once they have, the grid glides
 /// to the first level not passed yet.
 /// </summary>
 public sealed class GW_LEVEL_SELECT : Component
 {
-    /// <summary>Seconds after the last button begins its entrance that the glide to the first open level starts.</summary>
+    /// <summary>Seconds after the last button in view begins its entrance that the glide to the first open level starts.</summary>
     private const float GlideAfter = 0.3f;
 
     /// <summary>Seconds the glide takes.</summary>
     private const float GlideTime = 0.45f;
 
     public Text? tTitle;
+
+    /// <summary>Under the title: the game and how many of the pack's levels are passed.</summary>
+    public Text? tPassed;
     [ThreadStatic]
     public static GW_LEVEL_SELECT? instance;
     public GridView? gridView;
@@ -95,6 +98,15 @@ public sealed class GW_LEVEL_SELECT : Component
             tTitle.Content = GameManager.currentPackName ?? GameManager.currentPackType.ToString();
         }
 
+        if (tPassed is not null)
+        {
+            var record = GameManager.dataSaveDict?.GetValueOrDefault(GameManager.currentGameName);
+            var passed = GameManager.currentPackModule is { } pack ? GameManager.CountPassed(record, pack) : 0;
+            var game = GameManager.currentGameType?.gameNameShow ?? GameManager.currentGameName;
+            var count = string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("levels.passed"), passed, n);
+            tPassed.Content = string.Concat(game, " \u00B7 ", count);
+        }
+
         var colours = GameDefine.instance?.gameColorDefine.ListGameColors;
         if (colours is not null && GameManager.currentGameColorModeID >= 0 && GameManager.currentGameColorModeID < colours.Count)
         {
@@ -131,7 +143,9 @@ public sealed class GW_LEVEL_SELECT : Component
         }
 
         isGliding = false;
-        glide.Delay = (n * 0.01f) + GlideAfter;
+        // As the buttons in view settle: they enter 0.01 s apart, those further down are out of sight.
+        var inView = gridView is { ItemsInView: > 0 } g ? Math.Min(n, g.ItemsInView) : n;
+        glide.Delay = (inView * 0.01f) + GlideAfter;
         glide.Restart(includeDelay: true);
         if (GetComponent<KeyboardFocus>() is { } focus && buttons.Count > 0)
         {

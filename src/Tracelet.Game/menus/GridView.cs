@@ -110,6 +110,21 @@ public sealed class GridView : Component
     /// The vertical scroll position (normalised) that brings the item at an index fully into view
     /// with a little room around it, or none when it is in view already (or the grid cannot scroll).
     /// </summary>
+    /// <summary>How many items the view shows at once (whole or cut), from the view's size; 0 before it is laid out.</summary>
+    public int ItemsInView
+    {
+        get
+        {
+            if (viewRect is null || cellSize.Y + Spacing.Y <= 0f)
+            {
+                return 0;
+            }
+
+            var rows = (int)MathF.Ceiling(viewRect.Size.Y / (cellSize.Y + Spacing.Y)) + 1;
+            return rows * Math.Max(1, columns);
+        }
+    }
+
     public float? NormalizedYShowing(int index)
     {
         if (GridViewaxis != GridViewAxis.Vertical || scrollView is null || contentRect is null || viewRect is null || index < 0 || index >= listContentObject.Count)
@@ -178,6 +193,9 @@ public sealed class GridView : Component
             s.Vertical = true;
             s.MovementType = MovementType.Elastic;
             s.Elasticity = 0.1f;
+
+            // A notch of the wheel moves one row (or column) of items.
+            s.WheelSensitivity = (GridViewaxis == GridViewAxis.Vertical ? cellSize.Y + Spacing.Y : cellSize.X + Spacing.X) is var step && step > 0f ? step : s.WheelSensitivity;
         });
         var relay = scroll.AddComponent<EventRelay>();
         relay.Drag += OnDrag;

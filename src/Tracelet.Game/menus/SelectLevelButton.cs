@@ -6,8 +6,8 @@ using Tracelet.Platform.Tweening;
 namespace Tracelet.Game.Menus;
 
 /// <summary>
-/// One numbered level button of the level select grid. A passed level shows a framed face and a
-/// check mark, told apart by shape rather than by colour alone.
+/// One numbered level button of the level select grid. A passed level is filled, framed and
+/// checked, told apart by shape as well as by colour.
 /// </summary>
 public sealed class SelectLevelButton : Component
 {
@@ -46,7 +46,18 @@ public sealed class SelectLevelButton : Component
             {
                 // The face may not have repainted for the current mode yet (its object is enabled
                 // after this one), and the shadow is taken from its colour.
-                iSurface.GetComponent<ColorUI>()?.ApplyColor();
+                // A passed level is filled with the primary colour, its number and badge turned to stand on it.
+                Paint(iSurface, value ? GameElementColorType.GP_BOTTOM_BUTTON_1 : GameElementColorType.LEVEL_BUTTON);
+                Paint(tLevel, value ? GameElementColorType.GP_BOTTOM_BUTTON_2 : GameElementColorType.TITLE_TEXT);
+                if (passedMark is not null)
+                {
+                    Paint(passedMark.GetComponent<Image>(), GameElementColorType.GP_BOTTOM_BUTTON_2);
+                    foreach (var child in passedMark.Transform.Children)
+                    {
+                        Paint(child.SceneObject.GetComponent<Image>(), GameElementColorType.GP_BOTTOM_BUTTON_1);
+                    }
+                }
+
                 iSurface.Sprite = value ? passedImg : normalImg;
                 if (iDark is not null)
                 {
@@ -71,6 +82,15 @@ public sealed class SelectLevelButton : Component
         if (GW_LEVEL_SELECT.instance is not null)
         {
             passed = _passed;
+        }
+    }
+
+    private static void Paint(Component? target, GameElementColorType kind)
+    {
+        if (target?.GetComponent<ColorUI>() is { } colour)
+        {
+            colour.type = kind;
+            colour.ApplyColor();
         }
     }
 }

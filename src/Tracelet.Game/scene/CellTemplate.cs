@@ -11,8 +11,8 @@ namespace Tracelet.Game.Scene;
 /// <summary>
 /// The board cell's template. Layers, back to front, shared by all cells so that segments and
 /// tiles of neighbouring cells stack properly: face, wall, shadow, body, surface, highlight,
-/// start marker. A filled cell is a raised tile in the path colour; the stroke's segments are
-/// lines of the same layers between cell centres.
+/// start marker. A filled cell is a raised disc in the path colour; the stroke's segments are
+/// lines of the same layers between cell centres, which the host joins into rounded paths.
 /// </summary>
 public static class CellTemplate
 {
@@ -37,9 +37,11 @@ public static class CellTemplate
         var face = Sprite(engine, template, "Face", kit.Cell, FaceSize, FaceOrder, Vector3.Zero);
         var wall = Sprite(engine, template, "Wall", null, FaceSize, WallOrder, Vector3.Zero);
         var fill = engine.CreateTemplateChild(template, "Fill");
-        var shadow = Sprite(engine, fill, "Shadow", kit.Cell, TileSize, ShadowOrder, new Vector3(0f, -0.05f, 0f));
-        var dark = Sprite(engine, fill, "Dark", kit.Cell, TileSize, BodyOrder, new Vector3(0f, -0.02f, 0f));
-        var surface = Sprite(engine, fill, "Surface", kit.Cell, TileSize, SurfaceOrder, new Vector3(0f, 0.02f, 0f));
+        // A filled cell is a disc as wide as the stroke: with the round joins of the stroke's
+        // lines the cells and segments make one rounded path of even width, with no corners poking out.
+        var shadow = Sprite(engine, fill, "Shadow", kit.Circle, TileSize, ShadowOrder, new Vector3(0f, -0.05f, 0f));
+        var dark = Sprite(engine, fill, "Dark", kit.Circle, TileSize, BodyOrder, new Vector3(0f, -0.02f, 0f));
+        var surface = Sprite(engine, fill, "Surface", kit.Circle, TileSize, SurfaceOrder, new Vector3(0f, 0.02f, 0f));
         var marker = Sprite(engine, template, "Start", kit.Circle, 0.34f, MarkerOrder, Vector3.Zero);
         marker.Color = Color.White.WithAlpha(0.92f);
 
@@ -57,15 +59,30 @@ public static class CellTemplate
         block.surfaceLine = Line(engine, template, "Surface Line", SegmentWidth, SurfaceOrder);
         block.whiteLine = Line(engine, template, "Highlight Line", 0.1f, HighlightOrder);
         block.whiteLine.StartColor = block.whiteLine.EndColor = Color.White.WithAlpha(0.32f);
-        block.whiteLine.RoundEnds = false; // translucent caps would stack into beads where segments meet
+        block.whiteLine.RoundEnds = true; // the host joins the segments, so caps come only at the path's ends
+
+        // At a win a swell runs along the stroke from its start: each filled disc grows and settles in turn.
+        block.winPulse = Tween(fill, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(1.25f, 1.25f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
 
         // A wall pops at a win; the builder staggers it by the cell's id.
-        block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.8f, 0.8f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
+        block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.72f, 0.72f, 1f, 0f), 0.18f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
         // The start marker beats three times and then rests, so a board left alone is still (and costs nothing to show).
         block.startPosShowAni = Tween(marker.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(1.35f, 1.35f, 1f, 0f), 0.4f, Ease.InOutSine, loops: 6, LoopType.Yoyo);
         block.startPosShowAni.Delay = 0.25f;
         block.appear = Tween(template, TweenProperty.Scale, new Vector4(0.6f, 0.6f, 1f, 0f), new Vector4(1f, 1f, 1f, 0f), 0.22f, Ease.OutBack, loops: 1, LoopType.Restart);
         return template;
+    }
+
+    /// <summary>The mark on the stroke's head, where a stroke left alone is picked up again.</summary>
+    public static SpriteRenderer HeadMark(Engine engine, ArtKit kit, Transform board)
+    {
+        var mark = engine.CreateObject("Head Mark", board);
+        var renderer = mark.AddComponent<SpriteRenderer>();
+        renderer.Sprite = kit.HeadRing;
+        renderer.Size = new Vector2(0.56f);
+        renderer.SortingOrder = MarkerOrder;
+        renderer.Enabled = false;
+        return renderer;
     }
 
     /// <summary>The tutorial finger: a hand whose fingertip is at its object's position.</summary>

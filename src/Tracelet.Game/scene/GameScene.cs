@@ -62,6 +62,12 @@ public sealed class GameScene
         Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
         (Play, Board) = BuildWindows(canvasObject, options);
 
+        Records = new RecordsPanelBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject, Definition.gameTypeConfig.listGames);
+        if (Windows.FindWindow(WindowName.GW_GAME_SELECT)?.obj?.GetComponent<GW_GAME_SELECT>() is { } gameSelect)
+        {
+            gameSelect.recordsPanel = Records;
+        }
+
         // Last on the canvas, so it is drawn over every screen and popup.
         Rating = new RatingDialogBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject);
         ownReview.Dialog = Rating;
@@ -110,6 +116,9 @@ public sealed class GameScene
 
     /// <summary>The game's own rating dialog, which its review service shows.</summary>
     public RatingDialog Rating { get; }
+
+    /// <summary>The records panel the game select screen's trophy opens.</summary>
+    public RecordsPanel Records { get; }
 
     /// <summary>Tells the player what happened to the preference file (kept aside, not saved).</summary>
     public NoticeStrip Notices { get; }

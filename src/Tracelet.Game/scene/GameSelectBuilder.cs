@@ -50,7 +50,7 @@ internal sealed class GameSelectBuilder
             s.bContinue = play;
             s.noGameNotice = notice;
         });
-        play.Clicked += screen.GoToLevelPacksSelect;
+        play.Clicked += screen.Continue;
         parts.Corner(content, "Leaderboard", IconKind.Trophy, -Menu.CornerX).Clicked += screen.ViewLeaderboard;
         parts.Corner(content, "Rate", IconKind.Star, -Menu.CornerX + Menu.CornerSize + Menu.CornerGap).Clicked += () => AdsManager.Instance?.Rate();
         parts.Corner(content, "Light", IconKind.Light, Menu.CornerX - Menu.CornerSize - Menu.CornerGap).Clicked += () => GameColorManager.instance?.ChangeColor();

@@ -8,7 +8,7 @@ using Kind = Tracelet.Game.GameElementColorType;
 
 namespace Tracelet.Game.Scene;
 
-/// <summary>The level select screen: the pack's name, the scrolling grid of level buttons and the way back.</summary>
+/// <summary>The level select screen: the pack's name, the game and how many of its levels are passed, the scrolling grid of level buttons and the way back.</summary>
 internal sealed class LevelSelectBuilder
 {
     private const float ShowSeconds = 0.26f;
@@ -29,6 +29,8 @@ internal sealed class LevelSelectBuilder
     {
         var content = parts.Content(root);
         var title = parts.Title(content, string.Empty);
+        var menu = parts.Layout;
+        var line = Ui.Label(content.Transform, "Passed Line", string.Empty, menu.SubtitleSize, Kind.SELECT_PACK_GAME_NAME, menu.SubtitleWidth, menu.SubtitleSize * menu.SubtitleLineHeight).AtTop(0f, menu.SubtitleY);
         var template = LevelButton();
         var grid = Ui.Node(content.Transform, "Levels", Layout.GridWidth, Layout.GridHeight).AddComponent<GridView>(g =>
         {
@@ -41,6 +43,7 @@ internal sealed class LevelSelectBuilder
         var screen = root.AddComponent<GW_LEVEL_SELECT>(s =>
         {
             s.tTitle = title;
+            s.tPassed = line;
             s.gridView = grid;
         });
         parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.GotoSelectLevelPack;

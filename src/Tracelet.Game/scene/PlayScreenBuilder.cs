@@ -95,11 +95,13 @@ internal sealed class PlayScreenBuilder
         board.AddComponent<RenderGroup>();
         var template = CellTemplate.Build(engine, ui.Kit);
         var finger = CellTemplate.Finger(engine, ui.Kit, board.Transform);
+        var headMark = CellTemplate.HeadMark(engine, ui.Kit, board.Transform);
         var (lightning, lightningEdge) = WinLightning.Build(engine, board.Transform);
         return board.AddComponent<TraceletGameplayControl>(c =>
         {
             c.blockPrefap = template;
             c.finger = finger;
+            c.headMark = headMark;
             c.winLightning = lightning;
             c.lightningEdge = lightningEdge;
             c.hintStep = config.HintStep;
@@ -159,14 +161,14 @@ internal sealed class PlayScreenBuilder
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * box.LevelTextScale, Kind.GP_GAME_PACK_LEVEL, box.LevelWidth, box.LevelHeight).AtTop(0f, popup.TitleY + box.LevelY);
         var fill = ui.Bar(panel.Transform, "Progress", box.BarWidth, box.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtTop(0f, popup.TitleY + box.BarY).fill!;
         var progress = ui.Label(panel.Transform, "Pack Progress", string.Empty, popup.BodySize * box.ProgressTextScale, Kind.GP_GAME_PACK_LEVEL, box.ProgressWidth, box.ProgressHeight).AtTop(0f, popup.TitleY + box.ProgressY);
+        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, box.NextY);
         panel.SceneObject.AddComponent<WinSummary>(w =>
         {
             w.tLevel = level;
             w.tPackProgress = progress;
             w.iProgress = fill;
+            w.tNext = next.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         });
-
-        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, box.NextY);
         var hide = CornerButton(panel, "Hide Board", IconKind.HideBoard);
         var show = ui.IconButton(popupRoot.Transform, "Show Board", IconKind.ShowBoard, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(layout.BottomButtonGap, layout.BottomButtonY);
 
@@ -227,9 +229,11 @@ internal sealed class PlayScreenBuilder
         body.SceneObject.GetComponent<LocalizationText>()!.Enabled = false; // the text is filled in with the number
         var watch = ActionButton(panel, "Watch", "video.watch", IconKind.Play);
         var cancel = CancelButton(panel, "video.cancel");
+        var close = CornerButton(panel, "Close", IconKind.Close); // as the hint popup has
         var video = videoRoot.AddComponent<PopupRewardVideo>(p => p.rewardHints = config.RewardHints);
         watch.Clicked += video.GetMoreHints;
         cancel.Clicked += video.Cancel;
+        close.Clicked += video.Cancel;
         Finish(videoRoot);
         return video;
     }

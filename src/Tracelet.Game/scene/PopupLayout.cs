@@ -63,6 +63,8 @@ public sealed class PopupLayout
 
     public required RatingPopupLayout Rating { get; init; }
 
+    public required RecordsPopupLayout Records { get; init; }
+
     /// <summary>The notice that a level, or every game, cannot be played.</summary>
     public required DamageNoticeLayout Notice { get; init; }
 }

@@ -8,7 +8,8 @@ namespace Tracelet.Platform.Input;
 /// frame; the engine turns it into press and enter events on world colliders, after the
 /// interface layers have had their turn. A drag that crosses several colliders between two
 /// frames enters each of them, in the order crossed. A press and release that both fell
-/// between two frames (a quick tap) arrive as one frame that is pressed and released.
+/// between two frames (a quick tap) arrive as one frame that is pressed and released; a tap the
+/// host saw move (a flick) is pressed where it began and enters every collider along its moves.
 /// </summary>
 public sealed class PointerInput
 {
@@ -16,12 +17,17 @@ public sealed class PointerInput
     private readonly List<BoxCollider> colliders = [];
     private readonly List<IPointerLayer> layers = [];
     private readonly List<Crossing> crossings = [];
+    private readonly List<Vector2> tapPath = new(MaxTapPath);
+    private readonly List<Vector2> framePath = new(MaxTapPath);
     private Vector2 nextPosition;
     private bool nextDown;
     private bool nextJump = true;
     private bool nextTap;
     private bool nextOverScreen = true;
     private Vector2? nextPressPosition;
+
+    /// <summary>The most places of one flick that are kept; later moves replace the last one.</summary>
+    public const int MaxTapPath = 64;
 
     internal PointerInput(Engine engine)
     {
@@ -87,6 +93,26 @@ public sealed class PointerInput
     /// count from there; a tap or a jump keeps its own place.
     /// </summary>
     public void SetPressPosition(Vector2 screenPosition) => nextPressPosition = screenPosition;
+
+    /// <summary>
+    /// The places a tap of the next frame went through, press first and release last, when the
+    /// host saw it move (a flick inside one frame). Without it a tap lands where it ends.
+    /// </summary>
+    public void SetTapPath(ReadOnlySpan<Vector2> places)
+    {
+        tapPath.Clear();
+        foreach (var place in places)
+        {
+            if (tapPath.Count == MaxTapPath)
+            {
+                tapPath[^1] = place;
+            }
+            else
+            {
+                tapPath.Add(place);
+            }
+        }
+    }
 
     /// <summary>The host's report of whether the mouse is over the window, for the next frame.</summary>
     public void SetOverScreen(bool over) => nextOverScreen = over;
@@ -159,7 +185,17 @@ public sealed class PointerInput
         nextTap = false;
         IsOverScreen = nextOverScreen;
         var pressing = (nextDown && !IsDown) || tap;
-        PreviousPosition = nextJump ? nextPosition : pressing && !tap && nextPressPosition is { } placed ? placed : Position;
+        framePath.Clear();
+        if (tap && tapPath.Count >= 2)
+        {
+            // A flick: pressed where it began, moved through its places, released where it ended.
+            framePath.AddRange(tapPath);
+            nextJump = false;
+            nextPosition = tapPath[^1];
+        }
+
+        tapPath.Clear();
+        PreviousPosition = framePath.Count > 0 ? framePath[0] : nextJump ? nextPosition : pressing && !tap && nextPressPosition is { } placed ? placed : Position;
         nextPressPosition = null;
         JumpedThisFrame = nextJump;
         nextJump = false;
@@ -190,13 +226,23 @@ public sealed class PointerInput
                 Send(under.SceneObject, Callback.PointerEnter);
             }
         }
+        else if (framePath.Count > 0)
+        {
+            for (var i = 1; i < framePath.Count; i++)
+            {
+                if (framePath[i] != framePath[i - 1])
+                {
+                    SendEntersAlongPath(framePath[i - 1], framePath[i]);
+                }
+            }
+        }
         else if (Position != PreviousPosition)
         {
-            SendEntersAlongPath();
+            SendEntersAlongPath(PreviousPosition, Position);
         }
     }
 
-    private void SendEntersAlongPath()
+    private void SendEntersAlongPath(Vector2 fromScreen, Vector2 toScreen)
     {
         var camera = engine.MainCamera;
         if (camera is null || !camera.IsActiveAndEnabled || colliders.Count == 0)
@@ -204,8 +250,8 @@ public sealed class PointerInput
             return;
         }
 
-        var from = camera.ScreenToWorld(PreviousPosition);
-        var to = camera.ScreenToWorld(Position);
+        var from = camera.ScreenToWorld(fromScreen);
+        var to = camera.ScreenToWorld(toScreen);
         crossings.Clear();
         foreach (var collider in colliders)
         {

@@ -5,7 +5,8 @@ namespace Tracelet.Platform.Rendering;
 
 /// <summary>
 /// Builds the frame's draw list from the scene: the world's sprite and line renderers under
-/// the main camera (by sorting order, ties in creation order), then the interface on top.
+/// the main camera (by sorting order; within an order sprites before lines, ties in creation
+/// order), then the interface on top.
 /// </summary>
 public sealed class DrawListBuilder
 {
@@ -47,8 +48,9 @@ public sealed class DrawListBuilder
                 continue;
             }
 
-            var order = renderer is SpriteRenderer sprite ? sprite.SortingOrder : ((LineRenderer)renderer).SortingOrder;
-            keys[count++] = ((long)order << 32) | (uint)i;
+            // Within an order the lines come after the sprites, so a layer's lines reach the host as one run it can join.
+            var (order, isLine) = renderer is SpriteRenderer sprite ? (sprite.SortingOrder, 0L) : (((LineRenderer)renderer).SortingOrder, 1L);
+            keys[count++] = ((long)order << 33) | (isLine << 32) | (uint)i;
         }
 
         Array.Sort(keys, 0, count);

@@ -43,7 +43,7 @@ public class GameManagerTests
         var twin = new GameTypeModule { gameName = "Tracelet", gameNameShow = "Twin" };
         catalogue.listGames.Add(twin);
 
-        Assert.Equal("Tracelet", GameManager.GetGameConfigByName("Tracelet")!.gameNameShow);
+        Assert.Equal("Classic", GameManager.GetGameConfigByName("Tracelet")!.gameNameShow);
         Assert.Null(GameManager.GetGameConfigByName("tracelet"));
         Assert.Null(GameManager.GetGameConfigByName("Nope"));
     }

@@ -1,7 +1,9 @@
 using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
+using Tracelet.Platform.Input;
 using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Tests.Menus;
 
@@ -14,7 +16,7 @@ public class GameSelectTests
         var cards = GW_GAME_SELECT.instance!.listGameSelectButtons;
 
         Assert.Equal([2, 0, 1], cards.Select(c => c.id));
-        Assert.Equal(["Open Field", "Tracelet", "Corridors"], cards.Select(c => c.tGameName!.Content));
+        Assert.Equal(["Open Field", "Classic", "Corridors"], cards.Select(c => c.tGameName!.Content));
         Assert.Same(game.Scene.Kit.Logo("OpenField"), cards[0].iGameLogo!.Sprite);
         Assert.Equal(3, GW_GAME_SELECT.instance.GamesCount);
     }
@@ -43,6 +45,25 @@ public class GameSelectTests
         card.gameType = card.gameType;
         Assert.Equal(("600/600", 1f), (card.tLevelPassed.Content, card.iProgress.FillAmount));
         _ = game;
+    }
+
+    [Theory]
+    [InlineData(1f / 150f)]
+    [InlineData(2f / 600f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void A_bar_fill_stays_inside_its_track_with_whole_round_ends_at_every_value(float share)
+    {
+        var game = MenuDriver.StartOnGameSelect();
+        var card = MenuDriver.GameCard("Tracelet");
+        card.iProgress!.FillAmount = share;
+        game.Step(2);
+
+        var track = ((RectTransform)card.iProgress.Transform.Parent!).Rect;
+        var fill = card.iProgress.SceneObject.RectTransform!.Rect;
+        Assert.True(fill.X >= track.X - 0.01f && fill.XMax <= track.XMax + 0.01f && fill.Y >= track.Y - 0.01f && fill.YMax <= track.YMax + 0.01f, $"fill {fill} outside track {track}");
+        Assert.True(fill.Width >= fill.Height - 0.01f, $"fill {fill} is narrower than high: its round ends squeeze into a sliver");
+        Assert.InRange(fill.Width, (share * track.Width) - 0.01f, Math.Max(share * track.Width, track.Height) + 0.01f);
     }
 
     [Fact]
@@ -88,7 +109,7 @@ public class GameSelectTests
         MenuDriver.Open(game, WindowName.GW_LEVEL_PACK);
 
         Assert.Equal("Tracelet", GameManager.currentGameType!.gameName);
-        Assert.Equal("Tracelet", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
+        Assert.Equal("Classic", GameDriver.Find<GW_LEVEL_PACK_SELECT>().tGameName!.Content);
     }
 
     [Fact]
@@ -100,10 +121,13 @@ public class GameSelectTests
             var path = Path.Combine(folder, "preferences.json");
             var game = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
             static Image Icon() => GameDefine.instance!.bSound!.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == NodeNames.Icon).SceneObject.GetComponent<Image>()!;
-            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOn), Icon().Sprite);
+            // The headless host has no sound device: the button shows that nothing is heard, and keeps the setting.
+            Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+            Assert.Equal(1f, AudioManager.instance!.SoundVolume);
 
             game.Tap(GameDefine.instance!.bSound!);
             Assert.Same(game.Scene.Kit.Icon(IconKind.MusicOff), Icon().Sprite);
+            Assert.Equal(0f, AudioManager.instance!.SoundVolume);
 
             var again = MenuDriver.StartOnGameSelect(Platform.Storage.PreferenceStore.Open(path, new Platform.Diagnostics.DebugLog { WritesToStandardError = false }));
             Assert.Equal(0f, AudioManager.instance!.SoundVolume);
@@ -115,15 +139,41 @@ public class GameSelectTests
         }
     }
 
-    [Fact]
-    public void The_leaderboard_button_only_writes_a_log_line()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(null)] // its close control
+    public void The_trophy_logs_and_opens_the_records_panel_with_passed_of_total_per_pack_and_the_totals(Key? closeKey)
     {
         var game = MenuDriver.StartOnGameSelect();
+        var record = GameManager.dataSaveDict!["Corridors"];
+        record.beginner.AddRange([1, 2, 3, 3, 151]); // a repeat and a number past the pack count once
+        record.master.Add(7);
         var leaderboard = GW_GAME_SELECT.instance!.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "Leaderboard");
 
         game.Tap(leaderboard);
+        game.Settle();
 
         Assert.True(game.Log.Contains("View Leaderboard"));
+        var records = game.Scene.Records;
+        Assert.True(records.isShowing);
+        var corridors = records.rows.Where(r => r.GameName == "Corridors").ToList();
+        Assert.Equal(["3/150", "0/150", "0/150", "1/150"], corridors.Select(r => r.Count.Content));
+        Assert.Equal(3f / 150f, corridors[0].Fill.FillAmount);
+        Assert.Equal(12, records.rows.Count);
+        Assert.Equal("Passed 4 of 1800 levels", records.tTotal!.Content);
+
+        if (closeKey is { } key)
+        {
+            game.Host.KeyPress(key);
+            game.Step(2);
+        }
+        else
+        {
+            game.Tap(records.bClose!);
+        }
+
+        game.Settle();
+        Assert.False(records.isShowing);
         Assert.True(game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT));
     }
 }

@@ -289,7 +289,7 @@ public class GridViewTests
     }
 
     [Fact]
-    public void The_mouse_wheel_scrolls_a_vertical_grid_within_its_ends()
+    public void The_mouse_wheel_scrolls_a_vertical_grid_a_row_a_notch_within_its_ends()
     {
         var f = new Fixture(GridViewAxis.Vertical, 1000f, 800f);
         f.Add(20);
@@ -299,7 +299,7 @@ public class GridViewTests
 
         f.Host.Engine.InterfaceSystem.AddWheel(-1f);
         f.Host.Step();
-        Assert.Equal(f.ViewRect.YMax + 60f, f.Panel.YMax, 3);
+        Assert.Equal(f.ViewRect.YMax + 250f, f.Panel.YMax, 3); // one row: a 200 cell and its 50 spacing
 
         f.Host.Engine.InterfaceSystem.AddWheel(3f);
         f.Host.Step();

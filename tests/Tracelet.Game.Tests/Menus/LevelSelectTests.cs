@@ -26,6 +26,12 @@ public class LevelSelectTests
         Assert.All(buttons.Take(5), b => Assert.Same(b.passed ? game.Scene.Kit.PanelFramed : game.Scene.Kit.Panel, b.iSurface!.Sprite));
         Assert.All(buttons.Take(5), b => Assert.Equal(b.passed, b.passedMark!.ActiveSelf));
         Assert.Equal("Medium", GW_LEVEL_SELECT.instance.tTitle!.Content);
+        Assert.Equal("Classic \u00B7 3 of 150 passed", GW_LEVEL_SELECT.instance.tPassed!.Content);
+
+        // Passed levels are filled in the primary colour, their numbers turned to stand on it.
+        var fill = GameColorManager.GetColor(GameElementColorType.GP_BOTTOM_BUTTON_1);
+        Assert.All(buttons.Take(5), b => Assert.Equal(b.passed ? fill : GameColorManager.GetColor(GameElementColorType.LEVEL_BUTTON), b.iSurface!.Color));
+        Assert.All(buttons.Take(5), b => Assert.Equal(GameColorManager.GetColor(b.passed ? GameElementColorType.GP_BOTTOM_BUTTON_2 : GameElementColorType.TITLE_TEXT), b.tLevel!.Color));
     }
 
     [Fact]
@@ -90,11 +96,13 @@ public class LevelSelectTests
         game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_LEVEL_SELECT), "the level select screen");
         var grid = GW_LEVEL_SELECT.instance!.gridView!;
 
-        game.StepSeconds(1.5f); // 150 buttons enter over 1.5 s; the grid waits for them
+        game.StepSeconds(0.3f); // the buttons in view are still entering
         Assert.Equal(1f, grid.Scroll!.NormalizedPosition.Y);
-        game.Settle(); // the glide is an animation like the others
 
+        // The glide starts as the buttons in view settle, not after all 150 have entered (1.5 s).
+        game.StepSeconds(1.1f);
         Assert.True(grid.Scroll.NormalizedPosition.Y < 0.5f, $"still at {grid.Scroll.NormalizedPosition.Y}");
+        game.Settle(); // the glide is an animation like the others
         Assert.Null(grid.NormalizedYShowing(100)); // level 101 is in view
 
         // Shown again with 20 more levels passed: the grid starts from the top and glides again, further.

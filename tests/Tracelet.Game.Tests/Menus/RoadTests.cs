@@ -33,7 +33,7 @@ public sealed class RoadTests : IDisposable
         MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
         MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
         MenuDriver.TapAndWait(game, MenuDriver.LevelButton(1), WindowName.GW_GAME_PLAY);
-        Assert.Equal(("Tracelet", "Beginner 1"), (game.Play.tGameName!.Content, game.Play.tGamePackAndLevel!.Content));
+        Assert.Equal(("Classic", "Beginner 1"), (game.Play.tGameName!.Content, game.Play.tGamePackAndLevel!.Content));
 
         WinThePlayedLevel(game);
         game.Tap(game.Play.popupWin!.bNext!);

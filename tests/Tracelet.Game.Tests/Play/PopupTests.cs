@@ -80,6 +80,22 @@ public class PopupTests
         Assert.Equal([2], GameManager.dataSaveDict!["Tracelet"].beginner);
     }
 
+    [Theory]
+    [InlineData("Tracelet/Beginner/3", "Next level")]
+    [InlineData("Tracelet/Beginner/150", "Back to the packs")]
+    public void The_win_popup_says_how_long_the_level_took_and_where_next_leads(string level, string next)
+    {
+        var game = GameDriver.Start(level);
+        game.Step(120); // two seconds on the board before the stroke
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+        game.Settle();
+
+        var summary = game.Play.popupWin!.SceneObject.GetComponentsInChildren<WinSummary>().Single();
+        Assert.Equal(next, summary.tNext!.Content);
+        Assert.Matches($"^Beginner {level.Split('/')[2]} in 0:0[2-9]$", summary.tLevel!.Content);
+    }
+
     [Fact]
     public void Next_after_the_last_level_of_a_pack_returns_to_the_pack_select_screen()
     {

@@ -127,12 +127,34 @@ public class StrokeTests
     }
 
     [Fact]
+    public void The_head_of_a_stroke_that_left_its_start_is_marked_until_the_win()
+    {
+        var game = GameDriver.Start("Tracelet/Beginner/1");
+        var mark = game.Board.headMark!;
+        game.Step(2);
+        Assert.False(mark.Enabled); // the start has its own dot
+
+        game.DragThrough(0, 1, 2);
+        game.Step(2);
+        Assert.True(mark.Enabled);
+        Assert.Equal(game.Board.listBlocks[2].Transform.Position, mark.Transform.Position);
+
+        game.DragThrough(2, 5, 8, 7, 6);
+        game.Step(2);
+        Assert.True(game.Board.isWon);
+        Assert.False(mark.Enabled);
+    }
+
+    [Fact]
     public void The_editor_records_the_stroke_composes_the_level_text_on_release_and_records_no_duplicate_on_resume()
     {
         var texts = new List<string>();
         var game = GameDriver.Start(options: new GameSceneOptions { Editor = (3, 2), StartLevel = GameDriver.Address("Tracelet/Beginner/1"), OnLevelEdited = texts.Add });
         Assert.Equal(6, game.Board.listBlocks.Count);
         Assert.All(game.Board.listBlocks, c => Assert.False(c.isWall));
+        Assert.False(game.Play.bHint!.SceneObject.ActiveInHierarchy); // no solution to hint at
+        game.Play.ShowHintPoupup();
+        Assert.False(game.Play.popupHint!.SceneObject.ActiveSelf);
 
         game.DragThrough(0, 1, 2);
         Assert.Equal(["3,2,0,1,2"], texts);

@@ -36,6 +36,36 @@ public sealed class WinSequenceTests : IDisposable
     }
 
     [Fact]
+    public void At_the_win_a_swell_runs_along_the_stroke_from_its_start_and_is_over_before_the_popup()
+    {
+        var game = GameDriver.Start("Tracelet/Beginner/3");
+        var path = game.Board.solutionPath;
+        game.DragThrough(path.Select(c => c.id));
+        Assert.True(game.Board.isWon);
+
+        // Each disc reaches its largest in stroke order: the first early, the last late.
+        var peaks = new float[path.Count];
+        var biggest = new float[path.Count];
+        for (var t = 0f; t < 0.95f; t += 1f / 60f)
+        {
+            game.Step();
+            for (var i = 0; i < path.Count; i++)
+            {
+                var scale = path[i].fillObj!.Transform.LocalScale.X;
+                if (scale > biggest[i])
+                {
+                    (biggest[i], peaks[i]) = (scale, t);
+                }
+            }
+        }
+
+        Assert.All(biggest, b => Assert.True(b > 1.15f, $"a disc grew only to {b}"));
+        Assert.True(peaks.Zip(peaks.Skip(1)).All(p => p.First <= p.Second), $"out of order: {string.Join(", ", peaks)}");
+        Assert.True(peaks[^1] - peaks[0] > 0.5f, "the swell ran too quickly to be seen");
+        Assert.All(path, c => Assert.Equal(1f, c.fillObj!.Transform.LocalScale.X, 3)); // settled before the popup
+    }
+
+    [Fact]
     public void The_win_is_in_the_preference_file_the_moment_the_last_cell_is_filled()
     {
         var game = JustWon();

@@ -78,7 +78,8 @@ public sealed class AutoPlayWindowTests : IDisposable
               "string": {
                 "Tracelet": "{{tracelet}}",
                 "Corridors": "{{Empty}}",
-                "OpenField": "{{Empty}}"
+                "OpenField": "{{Empty}}",
+                "last.played": "Tracelet/Beginner"
               }
             }
             """.ReplaceLineEndings("\n");

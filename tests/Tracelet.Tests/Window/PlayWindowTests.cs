@@ -37,6 +37,33 @@ public sealed class PlayWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_flick_pressed_moved_round_a_corner_and_released_inside_one_frame_draws_the_whole_solution()
+    {
+        var level = PlayScreenProbe.Of("Tracelet/Beginner/1", 540, 960);
+        using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs, "--level", "Tracelet/Beginner/1");
+        game.WaitForLine("first frame drawn");
+        var window = game.Window();
+        var start = level.Cells[level.Solution[0]];
+        game.Xdotool("mousemove", "--window", window, WindowActions.Text(start.X), WindowActions.Text(start.Y), "sleep", "0.3");
+
+        // One xdotool call sends the press, the moves through every cell and the release at once;
+        // the moves are relative, as a mouse's are (an absolute device's are not followed).
+        var args = new List<string> { "mousedown", "1" };
+        var at = start;
+        foreach (var id in level.Solution.Skip(1))
+        {
+            var by = level.Cells[id] - at;
+            at = level.Cells[id];
+            args.AddRange(["mousemove_relative", "--", WindowActions.Text(by.X), WindowActions.Text(by.Y)]);
+        }
+
+        args.AddRange(["mouseup", "1"]);
+        game.Xdotool([.. args]);
+        game.WaitForLine("Level won: Tracelet/Beginner/1");
+        WindowActions.Quit(game, window);
+    }
+
+    [Fact]
     public void The_win_lights_a_bolt_in_the_ink_colour_over_the_board_before_the_popup_shades_it()
     {
         var level = PlayScreenProbe.Of("Tracelet/Beginner/3", 540, 960);

@@ -1,0 +1,244 @@
+using System.Numerics;
+using Raylib_cs;
+using Tracelet.Platform.Rendering;
+using RlColor = Raylib_cs.Color;
+
+namespace Tracelet.Platform.Raylib;
+
+/// <summary>
+/// Draws a run of line items as few paths as possible: segments of one look whose ends meet are
+/// joined into one path, drawn as a single triangle strip with round joins (an arc on the outer
+/// side of a turn, one point on the inner) and round caps only at the path's two ends. Nothing
+/// overlaps, so a translucent line has no bright spots where segments meet, and its width is
+/// even. The edges fade through the line texture across the path (u from 0 on one side to 1 on
+/// the other), which anti-aliases them without a texture switch. Keeps its buffers between frames.
+/// </summary>
+internal sealed class StrokePathDrawer
+{
+    private const float Padding = 0.75f;
+
+    private readonly Dictionary<long, int> starts = [];
+    private int[] next = new int[64];
+    private bool[] claimed = new bool[64];
+    private bool[] drawn = new bool[64];
+
+    /// <summary>The triangles of the last run built: three vertices each, wound as raylib's front faces are.</summary>
+    internal List<StrokeVertex> Vertices { get; } = new(4096);
+
+    /// <summary>Draws the items (every one a line) with the texture whose u runs across a line.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> run, Texture2D lineTexture)
+    {
+        Build(run);
+        Rlgl.SetTexture(lineTexture.Id);
+        const int Chunk = 3 * 1024;
+        for (var start = 0; start < Vertices.Count; start += Chunk)
+        {
+            var count = Math.Min(Chunk, Vertices.Count - start);
+            Rlgl.CheckRenderBatchLimit(count);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (var i = start; i < start + count; i++)
+            {
+                var v = Vertices[i];
+                Rlgl.Color4ub(v.Colour.R, v.Colour.G, v.Colour.B, v.Colour.A);
+                Rlgl.TexCoord2f(v.U, 0.5f);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Joins the run's segments into paths and makes their triangles in <see cref="Vertices"/>.</summary>
+    internal void Build(ReadOnlySpan<DrawItem> run)
+    {
+        Vertices.Clear();
+        if (next.Length < run.Length)
+        {
+            next = new int[run.Length * 2];
+            claimed = new bool[run.Length * 2];
+            drawn = new bool[run.Length * 2];
+        }
+
+        starts.Clear();
+        for (var i = 0; i < run.Length; i++)
+        {
+            next[i] = -1;
+            claimed[i] = false;
+            drawn[i] = false;
+            starts.TryAdd(Key(run[i].A), i);
+        }
+
+        // A segment goes on into the one that starts where it ends, in the same look and not back on itself.
+        for (var i = 0; i < run.Length; i++)
+        {
+            if (starts.TryGetValue(Key(run[i].B), out var j) && j != i && !claimed[j] && SameLook(run[i], run[j]) && !Reverses(run[i], run[j]))
+            {
+                next[i] = j;
+                claimed[j] = true;
+            }
+        }
+
+        for (var i = 0; i < run.Length; i++)
+        {
+            if (!claimed[i] && !drawn[i])
+            {
+                DrawPath(run, i);
+            }
+        }
+
+        // What is left is closed loops: drawn from any of their segments.
+        for (var i = 0; i < run.Length; i++)
+        {
+            if (!drawn[i])
+            {
+                DrawPath(run, i);
+            }
+        }
+    }
+
+    private void DrawPath(ReadOnlySpan<DrawItem> run, int first)
+    {
+        var look = run[first];
+        var half = (look.Width * 0.5f) + Padding;
+        var steps = Math.Clamp((int)MathF.Ceiling(half / 4f), 3, 12);
+        var item = run[first];
+        var direction = Direction(item);
+        var normal = Normal(direction) * half;
+        var colour = RaylibColors.From(item.Color);
+        if (item.RoundEnds)
+        {
+            Cap(item.A, -direction, normal, half, steps, colour);
+        }
+
+        var left = item.A + normal;
+        var right = item.A - normal;
+        var leftColour = colour;
+        var index = first;
+        while (true)
+        {
+            drawn[index] = true;
+            item = run[index];
+            direction = Direction(item);
+            normal = Normal(direction) * half;
+            var end = RaylibColors.From(item.EndColor);
+            var following = next[index];
+            if (following < 0 || drawn[following])
+            {
+                Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
+                if (item.RoundEnds)
+                {
+                    Cap(item.B, direction, -normal, half, steps, end);
+                }
+
+                break;
+            }
+
+            var after = Direction(run[following]);
+            var afterNormal = Normal(after) * half;
+            var turn = Cross(direction, after);
+            if (MathF.Abs(turn) < 1e-4f)
+            {
+                Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
+                (left, right, leftColour) = (item.B + normal, item.B - normal, end);
+            }
+            else
+            {
+                // The inner side meets at one point; the outer side goes round an arc about the joint.
+                var outerSign = turn > 0f ? -1f : 1f; // which of +normal (left) and -normal (right) is outside
+                var mitre = Vector2.Normalize(normal + afterNormal) * (half / MathF.Sqrt(MathF.Max(0.05f, (1f + Vector2.Dot(direction, after)) * 0.5f)));
+                var inner = item.B - (mitre * outerSign);
+                var outerFrom = item.B + (normal * outerSign);
+                var outerTo = item.B + (afterNormal * outerSign);
+                if (outerSign > 0f)
+                {
+                    Quad(left, right, leftColour, outerFrom, inner, end);
+                }
+                else
+                {
+                    Quad(left, right, leftColour, inner, outerFrom, end);
+                }
+
+                Arc(item.B, outerFrom - item.B, outerTo - item.B, inner, outerSign > 0f, steps, end);
+                (left, right) = outerSign > 0f ? (outerTo, inner) : (inner, outerTo);
+                leftColour = end;
+            }
+
+            index = following;
+        }
+
+    }
+
+    /// <summary>Two triangles from one pair of sides (left u 0, right u 1) to the next.</summary>
+    private void Quad(Vector2 l0, Vector2 r0, RlColor c0, Vector2 l1, Vector2 r1, RlColor c1)
+    {
+        Triangle(l0, 0f, c0, r0, 1f, c0, l1, 0f, c1);
+        Triangle(r0, 1f, c0, r1, 1f, c1, l1, 0f, c1);
+    }
+
+    /// <summary>The outer side of a turn: a fan from the inner point round the arc from one offset to the other.</summary>
+    private void Arc(Vector2 centre, Vector2 from, Vector2 to, Vector2 inner, bool outerIsLeft, int steps, RlColor colour)
+    {
+        var a0 = MathF.Atan2(from.Y, from.X);
+        var sweep = MathF.Atan2((from.X * to.Y) - (from.Y * to.X), Vector2.Dot(from, to));
+        var radius = from.Length();
+        var (outerU, innerU) = outerIsLeft ? (0f, 1f) : (1f, 0f);
+        var previous = centre + from;
+        for (var s = 1; s <= steps; s++)
+        {
+            var angle = a0 + (sweep * s / steps);
+            var point = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            Triangle(inner, innerU, colour, previous, outerU, colour, point, outerU, colour);
+            previous = point;
+        }
+    }
+
+    /// <summary>A half disc beyond an end of the path, facing the way given, from one side (at +side) round to the other.</summary>
+    private void Cap(Vector2 centre, Vector2 facing, Vector2 side, float radius, int steps, RlColor colour)
+    {
+        var a0 = MathF.Atan2(side.Y, side.X);
+        var sweepSign = Cross(side, facing) >= 0f ? 1f : -1f;
+        var previous = centre + side;
+        for (var s = 1; s <= 2 * steps; s++)
+        {
+            var angle = a0 + (sweepSign * MathF.PI * s / (2 * steps));
+            var point = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
+            Triangle(centre, 0.5f, colour, previous, 0f, colour, point, 0f, colour);
+            previous = point;
+        }
+    }
+
+    /// <summary>One triangle, wound counter-clockwise on screen as raylib's front faces are.</summary>
+    private void Triangle(Vector2 a, float ua, RlColor ca, Vector2 b, float ub, RlColor cb, Vector2 c, float uc, RlColor cc)
+    {
+        if (Cross(b - a, c - a) > 0f)
+        {
+            (b, ub, cb, c, uc, cc) = (c, uc, cc, b, ub, cb);
+        }
+
+        Vertex(a, ua, ca);
+        Vertex(b, ub, cb);
+        Vertex(c, uc, cc);
+    }
+
+    private void Vertex(Vector2 p, float u, RlColor c) => Vertices.Add(new StrokeVertex(p, u, c));
+
+    private static Vector2 Direction(in DrawItem item)
+    {
+        var along = item.B - item.A;
+        var length = along.Length();
+        return length > 1e-4f ? along / length : Vector2.UnitX;
+    }
+
+    private static Vector2 Normal(Vector2 direction) => new(-direction.Y, direction.X);
+
+    private static float Cross(Vector2 a, Vector2 b) => (a.X * b.Y) - (a.Y * b.X);
+
+    private static bool SameLook(in DrawItem a, in DrawItem b) =>
+        a.Width == b.Width && a.EndColor == b.Color && a.RoundEnds == b.RoundEnds;
+
+    private static bool Reverses(in DrawItem a, in DrawItem b) => Vector2.Dot(Direction(a), Direction(b)) < -0.5f;
+
+    private static long Key(Vector2 p) => ((long)BitConverter.SingleToInt32Bits(p.X) << 32) | (uint)BitConverter.SingleToInt32Bits(p.Y);
+}
