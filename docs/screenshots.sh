@@ -47,7 +47,7 @@ JSON
 }
 
 shot game-select 90
-shot pack-select 200 270,490
-shot level-select 320 270,490 270,330
+shot pack-select 200 270,427
+shot level-select 320 270,427 270,330
 shot play 90 -- --level Tracelet/Beginner/13
 shot win-popup 100000 -- --autoplay --autoplay-levels 1
