@@ -106,10 +106,10 @@ public sealed class GW_GAME_PLAY : Component
         bHint?.SceneObject.SetActive(true);
     }
 
-    /// <summary>Opens the hint popup; a won board needs no hint.</summary>
+    /// <summary>Opens the hint popup; a won board needs no hint, nor a board still being made.</summary>
     public void ShowHintPoupup()
     {
-        if (Control is not { isWon: true })
+        if (Control is not { isWon: true } && !FreshPlay.IsWaiting)
         {
             popupHint?.SceneObject.SetActive(true);
         }
