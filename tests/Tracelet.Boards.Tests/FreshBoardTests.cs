@@ -50,7 +50,24 @@ public class FreshBoardTests
             var again = new ReasoningPlayer().Analyse(board.Board, board.Stroke);
             Assert.True(again.Measured && pack.Fits(again.Score), $"score {again.Score:F2} outside {pack.ScoreFrom}..{pack.ScoreTo}");
             Assert.True(!pack.TrapFree || again.Traps == 0);
+            Assert.Equal(board.DeepTraps, new ReasoningPlayer(RuleReach.WholeBoard).Analyse(board.Board, board.Stroke).DeepTraps);
         }
+    }
+
+    [Theory]
+    [InlineData(Difficulty.Beginner)]
+    [InlineData(Difficulty.Medium)]
+    [InlineData(Difficulty.Master)]
+    public void Endless_boards_hold_a_deep_trap_about_as_often_as_the_levels_of_their_pack(Difficulty difficulty)
+    {
+        var pack = FreshBoard.Game.Packs.Single(p => p.Pack == difficulty);
+        var solvers = new Solvers();
+        const int Boards = 24;
+        var deep = Enumerable.Range(0, Boards).Count(i => FreshBoard.Make(difficulty, FreshBoard.EndlessSeed(21, difficulty, i), NoShapes, solvers).DeepTraps > 0);
+
+        // 24 draws of a coin of the pack's share: well inside four standard deviations.
+        var spread = 4 * Math.Sqrt(Boards * pack.DeepTrapShare * (1 - pack.DeepTrapShare));
+        Assert.InRange(deep, (Boards * pack.DeepTrapShare) - spread - 0.5, (Boards * pack.DeepTrapShare) + spread + 0.5);
     }
 
     [Fact]

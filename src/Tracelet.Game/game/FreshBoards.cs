@@ -37,6 +37,7 @@ public sealed class FreshBoards : Component
     /// <summary>Takes a ready endless board and asks for another in its place; false when none is ready yet.</summary>
     public bool TryTake(Difficulty difficulty, out string text)
     {
+        StartWorker();
         var isReady = ready[(int)difficulty].TryDequeue(out text!);
         while (worker is not null && ready[(int)difficulty].Count + asked[(int)difficulty] < ReadyPerDifficulty)
         {
@@ -50,6 +51,7 @@ public sealed class FreshBoards : Component
     /// <summary>The daily board of <paramref name="date"/> once made; asked for when it is another date's.</summary>
     public bool TryDaily(DateOnly date, out string text)
     {
+        StartWorker();
         if (dailyText is not null && dailyDate == date)
         {
             text = dailyText;
@@ -67,11 +69,26 @@ public sealed class FreshBoards : Component
         return false;
     }
 
+    /// <summary>Seconds after the cards are first shown before the worker starts, so the first frames have the cores to themselves.</summary>
+    public float startDelay = 2f;
+
+    private bool isStartAsked;
+
     /// <summary>
-    /// Starts the worker, once: when the cards that offer these boards are first shown, so a run
-    /// that goes straight to a level spends nothing on them.
+    /// Starts the worker, once, <see cref="startDelay"/> after the cards that offer these boards are
+    /// first shown (at once when a board is asked for sooner), so a run that goes straight to a
+    /// level spends nothing on them.
     /// </summary>
     public void StartMaking()
+    {
+        if (!isStartAsked && isMakingBoards && !IsDestroyed)
+        {
+            isStartAsked = true;
+            Invoke(StartWorker, startDelay);
+        }
+    }
+
+    private void StartWorker()
     {
         if (worker is not null || !isMakingBoards || IsDestroyed)
         {

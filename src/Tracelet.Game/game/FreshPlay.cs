@@ -131,13 +131,13 @@ public static class FreshPlay
     /// <summary>The play screen's second line: the difficulty and the board's number, or the date.</summary>
     public static string Caption()
     {
-        if (kind == FreshKind.Daily)
+        if (isWaiting)
         {
-            return string.Format(CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("fresh.daily_caption"), day.ToString("d MMMM yyyy", CultureInfo.InvariantCulture));
+            return LocalizationStore.Instance.GetText("fresh.preparing");
         }
 
-        return isWaiting
-            ? LocalizationStore.Instance.GetText("fresh.preparing")
+        return kind == FreshKind.Daily
+            ? string.Format(CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("fresh.daily_caption"), day.ToString("d MMMM yyyy", CultureInfo.InvariantCulture))
             : string.Format(CultureInfo.InvariantCulture, LocalizationStore.Instance.GetText("fresh.endless_caption"), difficulty, boardNumber);
     }
 

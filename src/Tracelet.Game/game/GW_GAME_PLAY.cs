@@ -109,10 +109,10 @@ public sealed class GW_GAME_PLAY : Component
         bHint?.SceneObject.SetActive(Control is not { isLevelEditor: true });
     }
 
-    /// <summary>Opens the hint popup; a won board needs no hint, and the editor's board has none.</summary>
+    /// <summary>Opens the hint popup; a won board needs no hint, the editor's board has none, and a board still being made waits.</summary>
     public void ShowHintPoupup()
     {
-        if (Control is not { isWon: true } and not { isLevelEditor: true })
+        if (Control is not { isWon: true } and not { isLevelEditor: true } && !FreshPlay.IsWaiting)
         {
             popupHint?.SceneObject.SetActive(true);
         }

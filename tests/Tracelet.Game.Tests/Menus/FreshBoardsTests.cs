@@ -88,6 +88,22 @@ public class FreshBoardsTests
         Assert.Equal(("Won today", "Streak: 3 in a row"), (card.tState.Content, card.tStreak.Content));
     }
 
+    [Fact]
+    public void A_board_not_yet_made_shows_the_play_screen_preparing_it_with_no_board_and_no_hint()
+    {
+        var game = GameDriver.StartOnGameSelect(preferences); // no worker: no board ever arrives
+        game.Tap(GameDriver.Find<EndlessCard>().bChips[(int)Difficulty.Master]);
+        game.SettleOn(WindowName.GW_GAME_PLAY);
+
+        Assert.True(FreshPlay.IsWaiting);
+        Assert.Equal(("Endless", "Preparing a board…"), (game.Play.tGameName!.Content, game.Play.tGamePackAndLevel!.Content));
+        Assert.Empty(game.Board.solutionPath);
+        game.Play.ShowHintPoupup();
+        Assert.False(game.Play.popupHint!.SceneObject.ActiveSelf);
+        Assert.Single(game.Log.Lines, l => l.Contains("Endless board: waiting for a Master board to be made.", StringComparison.Ordinal));
+        Assert.DoesNotContain(game.Log.Lines, l => l.Contains("[Error]", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("", "2026-03-05", 0)]
     [InlineData("2026-03-05", "2026-03-05", 1)]
