@@ -6,8 +6,12 @@ namespace Tracelet.Tests.Window;
 /// <summary>What the window tests do to the running game, as a person would, and how they read its preference file.</summary>
 internal static class WindowActions
 {
-    /// <summary>Presses at the first point, drags through the others (a pause at each) and lets go.</summary>
-    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points, double pauseSeconds = 0.05)
+    /// <summary>
+    /// Presses at the first point, drags through the others (a pause at each) and lets go. The
+    /// pause is longer than a frame even on a loaded machine: the game sees the pointer once a
+    /// frame, and two moves seen as one would cut a corner of the stroke.
+    /// </summary>
+    public static void Drag(RunningGame game, string window, IEnumerable<Vector2> points, double pauseSeconds = 0.1)
     {
         var args = new List<string>();
         var first = true;
