@@ -16,9 +16,6 @@ public sealed class TraceletBlock : Component
     public SceneObject? startBlockDot;
     public TweenComponent? ani;
     public TweenComponent? startPosShowAni;
-
-    /// <summary>The filled disc's swell as the win runs along the stroke.</summary>
-    public TweenComponent? winPulse;
     public SpriteRenderer? wallRender;
     private bool _isWall;
     public int id;

@@ -1,4 +1,5 @@
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Tweening;
 
 namespace Tracelet.Game.Board;
 
@@ -61,27 +62,62 @@ public sealed partial class TraceletGameplayControl
     /// <summary>Seconds the swell takes to run from the stroke's start to its end, whatever its length, so it ends before the popup.</summary>
     private const float SwellRun = 0.7f;
 
-    /// <summary>The win's moment: a swell runs along the stroke in its order, from the start cell.</summary>
+    /// <summary>Seconds one disc takes to swell and settle.</summary>
+    private const float SwellEach = 0.28f;
+
+    private const float SwellGrowth = 0.25f;
+
+    /// <summary>
+    /// The win's moment: a swell runs along the stroke in its order, from the start cell, each
+    /// filled disc growing and settling in turn. One tween drives every disc (made once), so the
+    /// cells carry no animation of their own while the stroke is drawn.
+    /// </summary>
     private void RunWinSwell()
     {
+        swellCells.Clear();
         var start = listBlocks.Find(c => c.startBlockDot is { ActiveSelf: true }) ?? (solutionPath.Count > 0 ? solutionPath[0] : null);
-        var length = 0;
-        for (var cell = start; cell is not null && length <= listBlocks.Count; cell = cell.nextBlock)
+        for (var cell = start; cell is not null && swellCells.Count < listBlocks.Count; cell = cell.nextBlock)
         {
-            length++;
+            swellCells.Add(cell);
         }
 
-        var step = length > 1 ? SwellRun / (length - 1) : 0f;
-        var index = 0;
-        for (var cell = start; cell is not null && index < length; cell = cell.nextBlock)
+        if (swell is null || swell.IsKilled)
         {
-            if (cell.winPulse is { } swell)
+            swell = Engine.Tweens.Prepare(new ValueTween(SceneObject, SwellRun + SwellEach, MoveSwell));
+        }
+
+        swell.Restart(includeDelay: true);
+    }
+
+    /// <summary>Ends a swell still running (the board is built again): every disc back to its size.</summary>
+    private void StopSwell()
+    {
+        swell?.Pause();
+        foreach (var cell in swellCells)
+        {
+            if (cell.fillObj is { } fill)
             {
-                swell.SetDelay(index * step);
-                swell.Restart(includeDelay: true);
+                fill.Transform.LocalScale = System.Numerics.Vector3.One;
+            }
+        }
+
+        swellCells.Clear();
+    }
+
+    private void MoveSwell(float t)
+    {
+        var step = swellCells.Count > 1 ? SwellRun / (swellCells.Count - 1) : 0f;
+        var now = t * (SwellRun + SwellEach);
+        for (var i = 0; i < swellCells.Count; i++)
+        {
+            if (swellCells[i].fillObj is not { } fill)
+            {
+                continue;
             }
 
-            index++;
+            var local = Math.Clamp((now - (i * step)) / SwellEach, 0f, 1f);
+            var scale = 1f + (SwellGrowth * MathF.Sin(MathF.PI * local));
+            fill.Transform.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
         }
     }
 

@@ -58,9 +58,12 @@ public sealed partial class TraceletGameplayControl : Component
     private int builtHeight;
     private int fittedScreen = -1;
     private double levelStartTime;
+    private readonly List<TraceletBlock> swellCells = [];
+    private Platform.Tweening.ValueTween? swell;
 
     public void StartNewGame()
     {
+        StopSwell();
         ListShuffle.Shuffle(listBlockColorType);
         currentBlockColorType = listBlockColorType.Count > 0 ? listBlockColorType[0] : GameElementColorType.BEGINNER_COLOR;
         finger?.SetActive(false);

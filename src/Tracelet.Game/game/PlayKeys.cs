@@ -32,7 +32,14 @@ public sealed class PlayKeys : Component
         }
         else if (screen.popupWin is { SceneObject.ActiveSelf: true } win)
         {
-            // While the panel is see-through, the main key brings it back before it plays on.
+            // While the panel is see-through, the main key brings it back before it plays on; B
+            // reaches the show-board control too, hiding the panel or bringing it back.
+            if (key == Key.B)
+            {
+                win.isShowBoard = !win.isShowBoard;
+                return;
+            }
+
             Popup(key, win.isShowBoard ? win.Next : win.ShowBoard, screen.BackToLevelSelect);
         }
         else

@@ -193,10 +193,14 @@ public sealed class GridView : Component
             s.Vertical = true;
             s.MovementType = MovementType.Elastic;
             s.Elasticity = 0.1f;
-
-            // A notch of the wheel moves one row (or column) of items.
-            s.WheelSensitivity = (GridViewaxis == GridViewAxis.Vertical ? cellSize.Y + Spacing.Y : cellSize.X + Spacing.X) is var step && step > 0f ? step : s.WheelSensitivity;
         });
+
+        // A notch of the wheel moves one row (or column) of items.
+        var step = GridViewaxis == GridViewAxis.Vertical ? cellSize.Y + Spacing.Y : cellSize.X + Spacing.X;
+        if (step > 0f)
+        {
+            scrollView.WheelSensitivity = step;
+        }
         var relay = scroll.AddComponent<EventRelay>();
         relay.Drag += OnDrag;
         relay.EndDrag += EndDrag;

@@ -52,9 +52,10 @@ public sealed class SelectLevelButton : Component
                 if (passedMark is not null)
                 {
                     Paint(passedMark.GetComponent<Image>(), GameElementColorType.GP_BOTTOM_BUTTON_2);
-                    foreach (var child in passedMark.Transform.Children)
+                    var children = passedMark.Transform.Children;
+                    for (var i = 0; i < children.Count; i++) // by index: showing the grid makes nothing new
                     {
-                        Paint(child.SceneObject.GetComponent<Image>(), GameElementColorType.GP_BOTTOM_BUTTON_1);
+                        Paint(children[i].SceneObject.GetComponent<Image>(), GameElementColorType.GP_BOTTOM_BUTTON_1);
                     }
                 }
 

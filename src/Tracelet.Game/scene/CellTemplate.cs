@@ -61,9 +61,6 @@ public static class CellTemplate
         block.whiteLine.StartColor = block.whiteLine.EndColor = Color.White.WithAlpha(0.32f);
         block.whiteLine.RoundEnds = true; // the host joins the segments, so caps come only at the path's ends
 
-        // At a win a swell runs along the stroke from its start: each filled disc grows and settles in turn.
-        block.winPulse = Tween(fill, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(1.25f, 1.25f, 1f, 0f), 0.14f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
-
         // A wall pops at a win; the builder staggers it by the cell's id.
         block.ani = Tween(wall.SceneObject, TweenProperty.Scale, new Vector4(1f, 1f, 1f, 0f), new Vector4(0.72f, 0.72f, 1f, 0f), 0.18f, Ease.InOutSine, loops: 2, LoopType.Yoyo);
         // The start marker beats three times and then rests, so a board left alone is still (and costs nothing to show).

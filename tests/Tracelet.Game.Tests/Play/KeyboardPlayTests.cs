@@ -39,6 +39,24 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void B_hides_the_win_panel_to_show_the_board_and_brings_it_back()
+    {
+        var game = GameDriver.Start("Tracelet/Beginner/2");
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+        game.Settle();
+        var popup = game.Play.popupWin!;
+
+        Press(game, Key.B);
+        Assert.False(popup.isShowBoard);
+        Assert.True(popup.bShowBoard!.SceneObject.ActiveSelf);
+
+        Press(game, Key.B);
+        Assert.True(popup.isShowBoard);
+        Assert.Equal("Beginner 2", game.Play.tGamePackAndLevel!.Content); // nothing played on
+    }
+
+    [Fact]
     public void Arrows_follow_the_pointer_rules_and_backspace_takes_a_step_back()
     {
         var game = GameDriver.Start("Tracelet/Beginner/2");
