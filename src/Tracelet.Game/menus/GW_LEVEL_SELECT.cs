@@ -26,6 +26,9 @@ public sealed class GW_LEVEL_SELECT : Component
     [ThreadStatic]
     public static GW_LEVEL_SELECT? instance;
     public GridView? gridView;
+
+    /// <summary>Beside the grid: where the view is in the list.</summary>
+    public ScrollIndicator? indicator;
     private readonly List<SelectLevelButton> buttons = [];
     public Color normalColor;
     public Color passedColor;

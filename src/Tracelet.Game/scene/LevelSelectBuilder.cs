@@ -40,15 +40,41 @@ internal sealed class LevelSelectBuilder
             g.GridViewaxis = GridViewAxis.Vertical;
             g.contentPrefap = template;
         }).AtTop(0f, Layout.GridY);
+        var indicator = Indicator(content, grid);
         var screen = root.AddComponent<GW_LEVEL_SELECT>(s =>
         {
             s.tTitle = title;
             s.tPassed = line;
             s.gridView = grid;
+            s.indicator = indicator;
         });
         parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
         Ui.KeyboardFocus(root, WindowName.GW_LEVEL_SELECT);
         return screen;
+    }
+
+    /// <summary>Right of the grid, level with it: a rounded track and a thumb that shows where the view is in the list.</summary>
+    private ScrollIndicator Indicator(SceneObject content, GridView grid)
+    {
+        var width = Layout.IndicatorWidth;
+        var x = (Layout.GridWidth * 0.5f) + Layout.IndicatorGap + (width * 0.5f);
+        var track = Ui.Node(content.Transform, "Scroll Indicator", width, Math.Max(0f, Layout.GridHeight - (2f * Layout.IndicatorInset))).AddComponent<Image>().AtTop(x, Layout.GridY);
+        track.Sprite = Ui.Kit.ProgressTrack;
+        track.Type = ImageType.Sliced;
+        track.RaycastTarget = false;
+        Ui.Colour(track, Kind.MENU_USER_LEVEL_BG);
+        var thumb = Ui.Node(track.Transform, "Thumb", width, width).AddComponent<Image>();
+        thumb.Sprite = Ui.Kit.ProgressFill;
+        thumb.Type = ImageType.Sliced;
+        thumb.RaycastTarget = false;
+        Ui.Colour(thumb, Kind.GP_BOTTOM_BUTTON_1);
+        return track.SceneObject.AddComponent<ScrollIndicator>(i =>
+        {
+            i.gridView = grid;
+            i.iTrack = track;
+            i.iThumb = thumb;
+            i.minThumb = Layout.IndicatorMinThumb;
+        });
     }
 
     /// <summary>The grid's item: a shadow, a face (framed when passed), the number and, when passed, a check mark.</summary>

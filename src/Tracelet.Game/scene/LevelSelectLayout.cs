@@ -29,4 +29,16 @@ public sealed class LevelSelectLayout
 
     /// <summary>The check's inset inside the mark, in mark sizes.</summary>
     public required float CheckInset { get; init; }
+
+    /// <summary>The scroll indicator's width: its track and thumb, which are as wide as each other.</summary>
+    public required float IndicatorWidth { get; init; }
+
+    /// <summary>Room between the grid's right edge and the indicator.</summary>
+    public required float IndicatorGap { get; init; }
+
+    /// <summary>How far the indicator's track stops short of the grid's top and bottom edges.</summary>
+    public required float IndicatorInset { get; init; }
+
+    /// <summary>The thumb's shortest length, so that a long list still shows a thumb that can be seen.</summary>
+    public required float IndicatorMinThumb { get; init; }
 }

@@ -1,4 +1,5 @@
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Input;
 
 namespace Tracelet.Game.Tests.Menus;
 
@@ -116,6 +117,84 @@ public class LevelSelectTests
         game.Settle();
         Assert.True(grid.Scroll.NormalizedPosition.Y < first, $"at {grid.Scroll.NormalizedPosition.Y}, not below {first}");
         Assert.Null(grid.NormalizedYShowing(120));
+    }
+
+    // 150 levels in rows of 5: 30 rows of 160 with 40 between and 24 of padding above and below,
+    // shown in a 1288 tall view beside a track 24 shorter at each end.
+    private const float ListHeight = (30 * 160f) + (29 * 40f) + (2 * 24f);
+    private const float ViewHeight = 1288f;
+    private const float TrackLength = ViewHeight - (2 * 24f);
+    private const float ThumbLength = TrackLength * ViewHeight / ListHeight;
+
+    /// <summary>
+    /// How far the view is down the list, from 0 at the top to 1 at the end, where the test knows
+    /// it; otherwise it is read from the grid and must be at least as far as the last column says.
+    /// </summary>
+    public static TheoryData<string, float?, float> Views => new()
+    {
+        { "as shown", 0f, 0f },
+        { "ten wheel notches down", 10 * 200f / (ListHeight - ViewHeight), 0f },
+        { "the End key", null, 0.99f }, // the last row in view with a little room below it
+        { "two pages down", null, 0.2f },
+        { "the glide to the first open level", null, 0.5f },
+        { "dragged down past the top", 0f, 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Views))]
+    public void The_scroll_thumb_is_the_share_of_the_list_in_view_and_sits_where_the_view_is(string how, float? down, float atLeast)
+    {
+        var game = OnLevels("Tracelet", PackType.Expert, how.StartsWith("the glide", StringComparison.Ordinal) ? () => GameManager.dataSaveDict!["Tracelet"].expert.AddRange(Enumerable.Range(1, 100)) : null);
+        game.Settle();
+        var screen = GW_LEVEL_SELECT.instance!;
+        var grid = screen.gridView!;
+        var (x, y) = (game.PointOf(grid).X, game.PointOf(grid).Y);
+        switch (how)
+        {
+            case "ten wheel notches down":
+                game.Host.PointerMove(x, y);
+                game.Step();
+                game.Engine.InterfaceSystem.AddWheel(-10f);
+                break;
+            case "the End key" or "two pages down":
+                // The first key only shows the ring, on the first open level.
+                foreach (var key in how == "the End key" ? new[] { Key.End, Key.End } : [Key.PageDown, Key.PageDown, Key.PageDown])
+                {
+                    game.Host.KeyPress(key);
+                    game.Step(2);
+                }
+
+                game.StepSeconds(1f);
+                break;
+            case "dragged down past the top":
+                game.Host.PointerDown(x, y);
+                game.Step();
+                for (var i = 1; i <= 6; i++)
+                {
+                    game.Host.PointerMove(x, y + (i * 50f));
+                    game.Step();
+                }
+
+                break;
+        }
+
+        game.Step(2); // the thumb reads the layout the move made
+        var track = screen.indicator!.iTrack!.SceneObject.RectTransform!.Rect;
+        var thumb = screen.indicator.iThumb!.SceneObject.RectTransform!.Rect;
+        var view = grid.SceneObject.RectTransform!.Rect;
+        var list = grid.ContentPanel!.RectTransform!.Rect;
+        var expected = down ?? ((list.YMax - view.YMax) / (ListHeight - ViewHeight));
+        Assert.True(expected >= atLeast, $"{how} left the view at {expected}");
+
+        Assert.Equal(ListHeight, list.Height, 2);
+        Assert.Equal(TrackLength, track.Height, 2);
+        Assert.Equal(ThumbLength, thumb.Height, 2);
+        Assert.Equal(track.Width, thumb.Width, 2);
+        Assert.Equal(track.Center.X, thumb.Center.X, 2);
+        Assert.Equal(expected * (TrackLength - ThumbLength), track.YMax - thumb.YMax, 1);
+        Assert.InRange(thumb.Y, track.Y - 0.01f, track.YMax - thumb.Height + 0.01f);
+        Assert.True(screen.indicator.iTrack.Enabled && screen.indicator.iThumb.Enabled);
+        Assert.True(track.X >= view.XMax, "the indicator stands beside the grid, not over its buttons");
     }
 
     [Fact]
