@@ -197,6 +197,25 @@ public class LevelSelectTests
         Assert.True(track.X >= view.XMax, "the indicator stands beside the grid, not over its buttons");
     }
 
+    [Theory]
+    [InlineData(30, false)] // six rows, 1208 tall: the whole list is in view
+    [InlineData(35, true)] // seven rows, 1408 tall
+    public void The_scroll_indicator_shows_only_when_the_list_is_longer_than_the_view(int levels, bool shown)
+    {
+        var catalogue = new DamagedData().Load(CatalogueReader.ResourcePath)!;
+        var first = catalogue.IndexOf("\"LevelsCount\": 150", StringComparison.Ordinal);
+        var data = new DamagedData().With(CatalogueReader.ResourcePath, string.Concat(catalogue.AsSpan(0, first), $"\"LevelsCount\": {levels}", catalogue.AsSpan(first + "\"LevelsCount\": 150".Length)));
+        var game = GameDriver.StartOnGameSelect(data: data);
+        MenuDriver.TapAndWait(game, MenuDriver.GameCard("Tracelet"), WindowName.GW_LEVEL_PACK);
+        MenuDriver.TapAndWait(game, MenuDriver.PackItem(PackType.Beginner), WindowName.GW_LEVEL_SELECT);
+        game.Settle();
+
+        var indicator = GW_LEVEL_SELECT.instance!.indicator!;
+        Assert.Equal(levels, GW_LEVEL_SELECT.instance.Buttons.Count);
+        Assert.Equal((shown, shown), (indicator.iTrack!.Enabled, indicator.iThumb!.Enabled));
+        Assert.Equal(shown, game.Host.LastFrame.Items.ToArray().Any(i => i.Sprite == game.Scene.Kit.ProgressFill));
+    }
+
     [Fact]
     public void Back_returns_to_the_pack_select_screen_and_gives_every_button_back()
     {
