@@ -296,7 +296,6 @@ public sealed class RaylibHost : IDisposable
                 ApplyIcon();
             }
 
-            hasDrawn = true;
             FramesDrawn++;
         }
         else

@@ -146,6 +146,7 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
         var copy = Path.Combine(folder, Guid.NewGuid().ToString("N") + ".json");
         File.Copy(prefs, copy);
         var store = PreferenceStore.Open(copy, new DebugLog { WritesToStandardError = false });
+        File.Delete(copy);
         if (store.Notices.Count > 0 || store.SetAsidePath is not null)
         {
             problem = $"the file was not read as it is: {string.Join("; ", store.Notices.Select(n => n.ToString()))}\n{File.ReadAllText(prefs)}";
@@ -170,7 +171,6 @@ public sealed class CrashSafetyTests(ITestOutputHelper output) : IDisposable
             }
         }
 
-        File.Delete(copy);
         return kept;
     }
 

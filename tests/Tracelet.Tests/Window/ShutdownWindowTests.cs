@@ -9,13 +9,16 @@ public sealed class ShutdownWindowTests : IDisposable
 
     private string Prefs => Path.Combine(folder, "prefs.json");
 
+    /// <summary>A preference file whose flush the tests can see: the run keeps its seven hints and adds its own records.</summary>
+    private void WriteSevenHints() => File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+
     [Theory]
     [InlineData("TERM")]
     [InlineData("HUP")]
     [InlineData("INT")]
     public void A_termination_signal_ends_the_run_through_its_shutdown_with_exit_code_0(string signal)
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs, "--level", "Tracelet/Beginner/2");
         game.WaitForLine("first frame drawn");
 
@@ -33,7 +36,7 @@ public sealed class ShutdownWindowTests : IDisposable
     [InlineData("HUP")]
     public void A_termination_signal_ends_a_headless_run_through_its_shutdown_too(string signal, params string[] frames)
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.Start("640x480", ["--headless", "--prefs", Prefs, .. frames]);
         game.WaitForLine("headless run");
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -54,7 +57,7 @@ public sealed class ShutdownWindowTests : IDisposable
     [Fact]
     public void A_window_destroyed_from_outside_ends_the_run_cleanly_with_exit_code_0()
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
         game.WaitForLine("first frame drawn");
         var window = game.Window();
@@ -71,7 +74,7 @@ public sealed class ShutdownWindowTests : IDisposable
     [Fact]
     public void Closing_the_window_with_its_close_button_ends_the_run_through_its_shutdown_with_exit_code_0()
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
         game.WaitForLine("first frame drawn");
 
@@ -86,7 +89,7 @@ public sealed class ShutdownWindowTests : IDisposable
     [Fact]
     public void Ctrl_C_typed_in_the_terminal_ends_the_run_through_its_shutdown_with_exit_code_0()
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.StartInTerminal("1280x1024", "--frames", "36000", "--prefs", Prefs);
         game.WaitForLine("first frame drawn");
 
@@ -101,7 +104,7 @@ public sealed class ShutdownWindowTests : IDisposable
     [Fact]
     public void Ctrl_Q_ends_the_run_through_its_shutdown_with_exit_code_0()
     {
-        File.WriteAllText(Prefs, """{"version":1,"int":{"HintCount":7},"float":{},"string":{}}""");
+        WriteSevenHints();
         using var game = RunningGame.Start("1280x1024", "--frames", "36000", "--prefs", Prefs);
         game.WaitForLine("first frame drawn");
 
