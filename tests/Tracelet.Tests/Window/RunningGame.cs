@@ -72,7 +72,12 @@ internal sealed class RunningGame : IDisposable
             UseShellExecute = false,
         };
         start.Environment["DISPLAY"] = display.Name;
-        foreach (var a in new[] { "--quiet", "--flush", "--return", "--command", string.Join(' ', CommandLine(args).Select(ShellQuoted)), "/dev/null" })
+        start.Environment["SHELL"] = "/bin/sh";
+
+        // exec: the shell script starts must not stay in the terminal's process group, or a
+        // shell that dies of the Ctrl+C (dash does, bash waits) gives its 130 as the exit code.
+        var command = "exec " + string.Join(' ', CommandLine(args).Select(ShellQuoted));
+        foreach (var a in new[] { "--quiet", "--flush", "--return", "--command", command, "/dev/null" })
         {
             start.ArgumentList.Add(a);
         }
@@ -175,6 +180,13 @@ internal sealed class RunningGame : IDisposable
 
         process.WaitForExit(); // lets the output readers finish
         return process.ExitCode;
+    }
+
+    /// <summary>Waits for the program to end by itself and fails, with its exit code and log, unless the code is the one expected.</summary>
+    public void AssertExitCode(int expected)
+    {
+        var code = WaitForExit();
+        Assert.True(code == expected, $"exit code {code}, not {expected}\n{Log}");
     }
 
     public void Dispose()

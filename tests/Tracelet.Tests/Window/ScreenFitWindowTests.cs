@@ -137,7 +137,7 @@ public sealed class ScreenFitWindowTests : IDisposable
     private static void Quit(RunningGame game, string window)
     {
         game.Xdotool("mousemove", "--window", window, "60", "60", "sleep", "0.1", "key", "ctrl+q");
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
     }
 
     private Place? Remembered()

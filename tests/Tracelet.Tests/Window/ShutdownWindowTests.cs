@@ -24,7 +24,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         game.Signal(signal);
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         Assert.Contains($"SIG{signal}", game.Log, StringComparison.Ordinal);
         Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
         AssertFlushed();
@@ -48,7 +48,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         game.Signal(signal);
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         Assert.Contains($"SIG{signal} received", game.Log, StringComparison.Ordinal);
         Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
         AssertFlushed();
@@ -64,7 +64,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         game.Xdotool("windowclose", window);
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         Assert.Contains("the window was closed from outside", game.Log, StringComparison.Ordinal);
         Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
         Assert.DoesNotContain("X Error", game.Log, StringComparison.Ordinal);
@@ -80,7 +80,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         XWindowManagerActs.AskToClose(game.DisplayName, game.Window());
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         Assert.Contains("stopped after", game.Log, StringComparison.Ordinal);
         AssertFlushed();
         AssertWindowPlaceKept();
@@ -95,7 +95,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         game.TypeInTerminal("\u0003");
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         Assert.Contains("SIGINT received", game.Log, StringComparison.Ordinal);
         AssertFlushed();
         AssertWindowPlaceKept();
@@ -128,7 +128,7 @@ public sealed class ShutdownWindowTests : IDisposable
 
         using var game = RunningGame.Start("1280x1024", "--frames", "20", "--prefs", Prefs, "--screenshot", path);
 
-        Assert.True(game.WaitForExit() == 1, game.Log);
+        game.AssertExitCode(1);
         var line = Assert.Single(game.Log.Split('\n'), l => l.Contains("could not save the screenshot", StringComparison.Ordinal));
         Assert.StartsWith("[Error] Tracelet:", line, StringComparison.Ordinal);
         Assert.Contains(path, line, StringComparison.Ordinal);
@@ -141,7 +141,7 @@ public sealed class ShutdownWindowTests : IDisposable
         var path = Path.Combine(folder, "shot.png");
         using var game = RunningGame.Start("1280x1024", "--frames", "20", "--prefs", Prefs, "--screenshot", path);
 
-        Assert.True(game.WaitForExit() == 0, game.Log);
+        game.AssertExitCode(0);
         var png = PngImage.Read(path);
         Assert.Equal((540, 960), (png.Width, png.Height));
     }
