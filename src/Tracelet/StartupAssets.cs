@@ -28,7 +28,14 @@ internal sealed class StartupAssets
     {
         var source = scene.Levels ?? new ResourceLevelTextSource(GameAssembly.CreateResourceLoader());
         return new StartupAssets(
-            new StartupWork<ArtKit>("art", ArtKit.Create),
+            new StartupWork<ArtKit>("art", () =>
+            {
+                var kit = ArtKit.Create();
+
+                // The window's icon is painted here too: on the main thread it held up the first frame.
+                GameIcon.From(kit);
+                return kit;
+            }),
             new StartupWork<SceneData>("data", () => data ?? SceneData.Load(source, log)),
             new StartupWork<List<AudioStruct>>("sounds", GameScene.SynthesizeSounds));
     }
