@@ -81,6 +81,7 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        ReleaseGlyphImages(font);
         fonts[pixelSize] = font;
         return font;
     }
@@ -93,6 +94,19 @@ internal sealed unsafe class FontCache : IDisposable
         }
 
         fonts.Clear();
+    }
+
+    /// <summary>
+    /// raylib keeps every glyph's rasterised picture beside the atlas it copied them into; text
+    /// is drawn from the atlas alone, so the pictures only cost memory (a few MB over the sizes of a screen).
+    /// </summary>
+    private static void ReleaseGlyphImages(Font font)
+    {
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib_cs.Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     private static bool IsFontValid(Font font) => font.GlyphCount > 0 && font.Texture.Id != 0;
