@@ -9,13 +9,18 @@ namespace Tracelet.Game.Art;
 /// </summary>
 internal sealed class PixelCanvas
 {
-    private readonly float[] rgba;
+    // The float pictures are four times their sprites' size; reusing them keeps painting the
+    // whole kit at start from touching ten megabytes that are garbage a moment later.
+    [ThreadStatic]
+    private static List<float[]>? spares;
+
+    private float[]? rgba;
 
     public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        rgba = new float[width * height * 4];
+        rgba = Rent(width * height * 4);
     }
 
     public int Width { get; }
@@ -50,20 +55,45 @@ internal sealed class PixelCanvas
             for (var x = 0; x < Width; x++)
             {
                 var coverage = Math.Clamp(0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)), 0f, 1f);
-                rgba[(((y * Width) + x) * 4) + 3] *= 1f - coverage;
+                Pixels[(((y * Width) + x) * 4) + 3] *= 1f - coverage;
             }
         }
     }
 
+    private float[] Pixels => rgba ?? throw new InvalidOperationException("This canvas was made into a sprite already; paint on a new one.");
+
+    /// <summary>The picture as a sprite; the canvas is done with then, and its memory goes to the next one.</summary>
     public Sprite ToSprite(string name, int border = 0)
     {
         var sprite = new Sprite(name, Width, Height) { Border = (border, border, border, border) };
         sprite.EditPixels(WriteStraight);
+        (spares ??= []).Add(Pixels);
+        rgba = null;
         return sprite;
+    }
+
+    private static float[] Rent(int length)
+    {
+        if (spares is { } list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i].Length >= length)
+                {
+                    var buffer = list[i];
+                    list.RemoveAt(i);
+                    Array.Clear(buffer, 0, length);
+                    return buffer;
+                }
+            }
+        }
+
+        return new float[length];
     }
 
     private void Blend(int x, int y, Color color, float coverage)
     {
+        var rgba = Pixels;
         var i = ((y * Width) + x) * 4;
         var a = color.A * coverage;
         rgba[i] = (color.R * a) + (rgba[i] * (1f - a));
@@ -75,7 +105,8 @@ internal sealed class PixelCanvas
     /// <summary>Stored premultiplied while painting; sprites hold straight alpha.</summary>
     private void WriteStraight(Span<byte> bytes)
     {
-        for (var i = 0; i < rgba.Length; i += 4)
+        var rgba = Pixels;
+        for (var i = 0; i < Width * Height * 4; i += 4)
         {
             var a = rgba[i + 3];
             var inverse = a > 1e-6f ? 1f / a : 0f;
