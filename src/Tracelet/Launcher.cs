@@ -64,12 +64,14 @@ internal static class Launcher
             scene = scene with { AutoPlay = new AutoPlayOptions { Levels = options.AutoPlayLevels } };
         }
 
+        // Read before the start's threads begin: alone, the first JSON read is quicker, and they have time to spare.
+        var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
+
         // The art, the data and the sounds need no window: in a window run they are made while it opens.
         var assets = options.Headless || options.Gallery || scene is null ? null : StartupAssets.Begin(scene, data, log);
 
         // From here on a stop asked for from outside ends the run through its shutdown.
         using var signals = new ShutdownSignals(log);
-        var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
         var settings = new EngineSettings
         {
             Seed = options.Seed ?? Environment.TickCount,
