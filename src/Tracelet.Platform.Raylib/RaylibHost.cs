@@ -24,6 +24,7 @@ public sealed class RaylibHost : IDisposable
     private readonly DrawListBuilder builder = new();
     private readonly DrawList current = new();
     private readonly DrawList lastDrawn = new();
+    private static GraphicsWarmUp? warmUp;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private readonly QuickClickDetector quickClicks = new();
     private FontCache? fonts;
@@ -46,6 +47,9 @@ public sealed class RaylibHost : IDisposable
     }
 
     public Engine Engine { get; }
+
+    /// <summary>Starts loading the window system's libraries and the GL driver on a thread, for the window this process opens next.</summary>
+    public static void BeginWarmUp() => warmUp ??= GraphicsWarmUp.Begin(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Draw every frame even when nothing changed; starts as the options say (benchmarks switch it).</summary>
     public bool AlwaysRedraw { get; set; }
@@ -86,8 +90,11 @@ public sealed class RaylibHost : IDisposable
         // A window to be fitted stays hidden until it has its size and place.
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.FitToScreen ? flags | ConfigFlags.HiddenWindow : flags);
+        warmUp?.Finish();
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         DisplayProbe.Release();
+        warmUp?.Release();
+        warmUp = null;
         if (!IsWindowReady())
         {
             fontFile.Take();

@@ -25,6 +25,9 @@ internal static unsafe partial class XNative
     public const int RawMotion = 17;
     public const nuint AnyPropertyType = 0;
 
+    [LibraryImport(X11)]
+    public static partial int XInitThreads();
+
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)]
     public static partial IntPtr XOpenDisplay(string? name);
 
@@ -33,6 +36,9 @@ internal static unsafe partial class XNative
 
     [LibraryImport(X11)]
     public static partial nuint XDefaultRootWindow(IntPtr display);
+
+    [LibraryImport(X11)]
+    public static partial int XDefaultScreen(IntPtr display);
 
     [LibraryImport(X11)]
     public static partial int XQueryTree(IntPtr display, nuint window, out nuint root, out nuint parent, out IntPtr children, out uint count);

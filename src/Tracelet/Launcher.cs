@@ -50,6 +50,12 @@ internal static class Launcher
             return 2;
         }
 
+        if (!options.Headless)
+        {
+            // While the data is checked and the preferences read, the window's libraries load.
+            RaylibHost.BeginWarmUp();
+        }
+
         log ??= new DebugLog();
         GameSceneOptions? scene = null;
         SceneData? data = null;
