@@ -73,7 +73,7 @@ public sealed class GW_LEVEL_SELECT : Component
         return Math.Max(1, count);
     }
 
-    /// <summary>The grid took another size (the window crossed the square): its columns change; a glide under way ends on the first open level at once.</summary>
+    /// <summary>The grid took another size (the window crossed the square): its columns change; a glide under way ends with the first open level at the middle at once.</summary>
     public void RefitGrid()
     {
         if (isGliding)

@@ -155,7 +155,8 @@ public sealed class GridView : Component
     /// <summary>
     /// Takes a new view size from the grid's size delta (the window's arrangement changed): the
     /// scroll area follows it, a vertical grid works its columns out again, and the list scrolls
-    /// so that the row of <paramref name="keep"/> (by default the first item in view) is at the top.
+    /// so that the row of <paramref name="keep"/> (by default the item at the view's middle) is
+    /// at the middle again.
     /// </summary>
     public void Refit(int keep = -1)
     {
@@ -169,7 +170,8 @@ public sealed class GridView : Component
         if (keep < 0 && pitch > 0f)
         {
             var shown = (1f - scrollView.NormalizedPosition.Y) * Math.Max(0f, contentRect.Size.Y - viewRect.Size.Y);
-            keep = Math.Max(0, (int)((shown - padding.Y + (Spacing.Y * 0.5f)) / pitch)) * Math.Max(1, columns);
+            var middle = shown + (viewRect.Size.Y * 0.5f) - padding.Y;
+            keep = Math.Max(0, (int)(middle / pitch)) * Math.Max(1, columns);
         }
 
         var viewSize = viewRect.SizeDelta;
@@ -179,8 +181,9 @@ public sealed class GridView : Component
         // Worked out here rather than read back: the content is measured again only in the next layout.
         var rows = (count + columns - 1) / columns;
         var range = (2f * padding.Y) + (rows * pitch) - Spacing.Y - viewSize.Y;
-        var top = Math.Min(keep, Math.Max(0, count - 1)) / columns * pitch;
-        scrollView.NormalizedPosition = scrollView.NormalizedPosition with { Y = range > 0f ? 1f - (Math.Clamp(top, 0f, range) / range) : 1f };
+        var row = Math.Min(keep, Math.Max(0, count - 1)) / columns;
+        var offset = padding.Y + (row * pitch) + (cellSize.Y * 0.5f) - (viewSize.Y * 0.5f);
+        scrollView.NormalizedPosition = scrollView.NormalizedPosition with { Y = range > 0f ? 1f - (Math.Clamp(offset, 0f, range) / range) : 1f };
     }
 
     public void OnDrag() => isDragging = true;
