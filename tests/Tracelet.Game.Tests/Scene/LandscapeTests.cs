@@ -213,6 +213,15 @@ public class LandscapeTests
         var panel = RectOf(game, game.Play.popupWin!.canvasGroup!.SceneObject.GetComponentsInChildren<Image>().First(i => i.SceneObject.Name == "Panel"));
         Assert.Equal(960f, panel.Center.X, 1f);
         AssertInsideAndApart([("Next", game.Play.popupWin.bNext!.SceneObject, RectOf(game, game.Play.popupWin.bNext))], 1920, 1080, "the win popup");
+
+        // Hiding the panel brings the way back to it where the hint button stands, under the menu button.
+        game.Tap(game.Play.popupWin.bHideBoard!);
+        game.Settle();
+        var show = RectOf(game, game.Play.popupWin.bShowBoard!);
+        var menu = RectOf(game, game.Play.bMenu!);
+        Assert.True(Math.Abs(show.Center.X - menu.Center.X) < 1f && show.Y > menu.YMax, $"show board at {show}, menu at {menu}");
+        game.Tap(game.Play.popupWin.bShowBoard!);
+        game.Settle();
         game.Tap(game.Play.popupWin.bNext!);
         game.StepUntil(() => GameManager.currentLevel == 14 && game.Windows.IsSettledOn(WindowName.GW_GAME_PLAY), "the next level");
     }
