@@ -145,7 +145,7 @@ public sealed class GameScene
     private (GW_GAME_PLAY Play, TraceletGameplayControl Board) BuildWindows(SceneObject canvasObject, GameSceneOptions options)
     {
         var ui = new Ui(Engine, Kit, Data.Layout.Buttons);
-        var menus = new MenuParts(ui, Data.Layout.Menu, Data.Layout.Landscape);
+        var menus = new MenuParts(ui, Data.Layout.Menu, Data.Layout.Landscape, Data.Layout.Canvas.Height);
         var windows = new List<(WindowName Name, SceneObject Root)>();
         SceneObject Window(WindowName name)
         {

@@ -40,17 +40,17 @@ internal sealed class GameSelectBuilder
         {
             var card = Card(content, i);
             var x = (i - ((count - 1) * 0.5f)) * wide.CardPitch;
-            arrangement?.Add(card, p => Placing.Top(x, wide.CardY, p.Size));
+            arrangement?.Add(card, p => parts.FromMiddle(x, wide.CardY, p.Size));
             cards.Add(card);
         }
 
         var (endless, daily) = new FreshCardsBuilder(Ui, fresh).Build(content);
-        arrangement?.Add(endless, p => Placing.Top(-wide.FreshX, wide.FreshY, p.Size));
-        arrangement?.Add(daily, p => Placing.Top(wide.FreshX, wide.FreshY, p.Size));
+        arrangement?.Add(endless, p => parts.FromMiddle(-wide.FreshX, wide.FreshY, p.Size));
+        arrangement?.Add(daily, p => parts.FromMiddle(wide.FreshX, wide.FreshY, p.Size));
 
         var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ContinueWidth, Layout.ContinueHeight, Layout.ContinueTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
             .AtTop(0f, Layout.ContinueY);
-        arrangement?.Add(play, p => Placing.Top(0f, wide.ContinueY, p.Size));
+        arrangement?.Add(play, p => parts.FromMiddle(0f, wide.ContinueY, p.Size));
         var (notice, quit) = new NoticeBuilder(Ui, popups).Build(content.Transform, "No Game Notice", ("notice.no_game.title", "notice.no_game.body", "notice.no_game.quit"), IconKind.Close);
         quit.Clicked += () => Ui.Engine.Application.RequestQuit();
         var screen = root.AddComponent<GW_GAME_SELECT>(s =>

@@ -8,12 +8,15 @@ namespace Tracelet.Game.Scene;
 /// <summary>What the select screens share: a full background, a content layer that slides in, a title and the corner buttons.</summary>
 internal sealed class MenuParts
 {
-    public MenuParts(Ui ui, MenuLayout layout, LandscapeLayout landscape)
+    public MenuParts(Ui ui, MenuLayout layout, LandscapeLayout landscape, float referenceHeight)
     {
         Ui = ui;
         Layout = layout;
         Landscape = landscape;
+        this.referenceHeight = referenceHeight;
     }
+
+    private readonly float referenceHeight;
 
     public Ui Ui { get; }
 
@@ -54,6 +57,12 @@ internal sealed class MenuParts
         Arrangement.For(content)?.Add(button, p => Placing.Top(wideX, Landscape.Menu.CornerY, p.Size));
         return button;
     }
+
+    /// <summary>
+    /// A landscape place given, like the others, down from the top of a canvas of the reference
+    /// height, but kept from the middle: a nearly square window's taller canvas centres the group.
+    /// </summary>
+    public Placing FromMiddle(float x, float y, System.Numerics.Vector2 size) => Placing.Centre(x, y - (referenceHeight * 0.5f), size);
 
     /// <summary>A line centred across the screen, moved to another height in landscape.</summary>
     private static Text Arrange(Text line, float landscapeY)

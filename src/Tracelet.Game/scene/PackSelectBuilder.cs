@@ -36,7 +36,7 @@ internal sealed class PackSelectBuilder
             var item = Item(content, k);
             var x = (k % 2 == 0 ? -1f : 1f) * wide.ColumnX;
             var y = wide.CardY + (k / 2 * wide.RowGap);
-            arrangement?.Add(item, p => Placing.Top(x, y, p.Size));
+            arrangement?.Add(item, p => parts.FromMiddle(x, y, p.Size));
             items.Add(item);
         }
 
