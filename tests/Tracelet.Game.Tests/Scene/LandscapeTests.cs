@@ -254,4 +254,41 @@ public class LandscapeTests
         Assert.Same(MenuDriver.LevelButton(115).GetComponent<Button>(), focus.Focused);
         Assert.True(InView(115), "the focused level is out of view");
     }
+
+    [Fact]
+    public void In_landscape_the_arrow_keys_follow_the_row_of_game_cards_and_the_packs_two_by_two()
+    {
+        var game = GameDriver.StartOnGameSelect(width: 1920, height: 1080);
+        var cards = GW_GAME_SELECT.instance!.listGameSelectButtons.Select(c => c.GetComponent<Button>()).ToList();
+        var focus = GW_GAME_SELECT.instance.SceneObject.GetComponent<KeyboardFocus>()!;
+        void Press(Key key)
+        {
+            game.Host.KeyPress(key);
+            game.Step();
+        }
+
+        Press(Key.Right); // the first key shows the ring on the middle card
+        Assert.Same(cards[1], focus.Focused);
+        Press(Key.Right);
+        Assert.Same(cards[2], focus.Focused);
+        Press(Key.Left);
+        Press(Key.Left);
+        Assert.Same(cards[0], focus.Focused);
+        Press(Key.Enter);
+        game.SettleOn(WindowName.GW_LEVEL_PACK);
+
+        var packs = GameDriver.Find<GW_LEVEL_PACK_SELECT>();
+        var items = packs.listLevelPackItem.Select(i => i.GetComponent<Button>()).ToList();
+        var packFocus = packs.SceneObject.GetComponent<KeyboardFocus>()!;
+        Press(Key.Down); // shows the ring on the first pack
+        Press(Key.Right);
+        Assert.Same(items[1], packFocus.Focused);
+        Press(Key.Down);
+        Assert.Same(items[3], packFocus.Focused);
+        Press(Key.Left);
+        Assert.Same(items[2], packFocus.Focused);
+        Press(Key.Enter);
+        game.SettleOn(WindowName.GW_LEVEL_SELECT);
+        Assert.Equal(PackType.Expert, GameManager.currentPackType);
+    }
 }
