@@ -176,7 +176,9 @@ public sealed partial class TraceletGameplayControl : Component
             return;
         }
 
-        camera.OrthographicSize = CameraSize(width, height, camera.PixelWidth, camera.PixelHeight);
+        camera.OrthographicSize = LandscapeRoom(camera.PixelWidth, camera.PixelHeight) is { } room
+            ? CameraSize(width, height, camera.PixelWidth, camera.PixelHeight, room)
+            : CameraSize(width, height, camera.PixelWidth, camera.PixelHeight);
     }
 
     /// <summary>

@@ -73,6 +73,19 @@ public sealed class GW_LEVEL_SELECT : Component
         return Math.Max(1, count);
     }
 
+    /// <summary>The grid took another size (the window crossed the square): its columns change; a glide under way ends with the first open level at the middle at once.</summary>
+    public void RefitGrid()
+    {
+        if (isGliding)
+        {
+            StopGlide();
+            gridView?.Refit(FirstOpenLevel() - 1);
+            return;
+        }
+
+        gridView?.Refit();
+    }
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnEnable()

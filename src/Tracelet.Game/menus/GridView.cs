@@ -52,6 +52,7 @@ public sealed class GridView : Component
     private readonly List<SceneObject> clearSnapshot = [];
     private Action? stopDragging;
     private int columns;
+    private int keptItem = -1;
 
     public ScrollView? Scroll => scrollView;
 
@@ -152,6 +153,35 @@ public sealed class GridView : Component
         return 1f - (Math.Clamp(offset, 0f, range) / range);
     }
 
+    /// <summary>
+    /// Takes a new view size from the grid's size delta (the window's arrangement changed): the
+    /// scroll area follows it, a vertical grid works its columns out again, and once the next
+    /// layout has measured the new rows the list scrolls so that the row of <paramref name="keep"/>
+    /// (by default the item at the view's middle) is at the middle again.
+    /// </summary>
+    public void Refit(int keep = -1)
+    {
+        if (viewRect is null || scrollView is null || contentRect is null || GridViewaxis != GridViewAxis.Vertical)
+        {
+            return;
+        }
+
+        var pitch = cellSize.Y + Spacing.Y;
+        if (keep < 0 && pitch > 0f)
+        {
+            var shown = (1f - scrollView.NormalizedPosition.Y) * Math.Max(0f, contentRect.Size.Y - viewRect.Size.Y);
+            var middle = shown + (viewRect.Size.Y * 0.5f) - padding.Y;
+            keep = Math.Max(0, (int)(middle / pitch)) * Math.Max(1, columns);
+        }
+
+        var viewSize = viewRect.SizeDelta;
+        scrollView.SceneObject.RectTransform!.SizeDelta = viewSize;
+        BuildColumns(contentPanel!.GetComponent<GridLayoutGroup>()!, contentPanel.GetComponent<ContentSizeFitter>()!, viewSize);
+
+        // A scroll position is turned into an offset by the last layout's sizes, so it waits for one.
+        keptItem = SceneObject.ActiveInHierarchy && listContentObject.Count > 0 ? Math.Min(keep, listContentObject.Count - 1) : -1;
+    }
+
     public void OnDrag() => isDragging = true;
 
     /// <summary>
@@ -242,10 +272,26 @@ public sealed class GridView : Component
 
     protected override void OnFrame()
     {
+        // Once a layout has given the view its new size (and the content its new rows).
+        if (keptItem >= 0 && viewRect is not null && Vector2.Distance(viewRect.Size, viewRect.SizeDelta) < 0.5f)
+        {
+            CentreRowOf(keptItem);
+            keptItem = -1;
+        }
+
         if (isTargetToCenter && scrollView is not null && viewRect is not null)
         {
             GlideToNearest(scrollView, viewRect);
         }
+    }
+
+    /// <summary>Scrolls so that the row of the item is at the view's middle, as far as the list's ends allow.</summary>
+    private void CentreRowOf(int index)
+    {
+        var range = contentRect!.Size.Y - viewRect!.Size.Y;
+        var row = index / Math.Max(1, columns);
+        var offset = padding.Y + (row * (cellSize.Y + Spacing.Y)) + (cellSize.Y * 0.5f) - (viewRect.Size.Y * 0.5f);
+        scrollView!.NormalizedPosition = scrollView.NormalizedPosition with { Y = range > 0f ? 1f - (Math.Clamp(offset, 0f, range) / range) : 1f };
     }
 
     /// <summary>Rows of as many columns as the view's width holds, each a whole pitch, growing downwards.</summary>

@@ -19,7 +19,14 @@ public sealed class WindowManager : Component
     public List<WindowModule> listWindows = [];
     public WindowModule? openingWindow;
     public Canvas? _uiRoot;
+
+    /// <summary>
+    /// Set in the scene: the least width, in canvas units, a window wider than tall lays its
+    /// screens out in; 0 keeps the portrait rule on every window.
+    /// </summary>
+    public float landscapeWidth;
     private float closeDuration;
+    private System.Numerics.Vector2? portraitReference;
 
     private readonly List<TweenComponent> gathered = [];
     private Routine? closing;
@@ -40,6 +47,18 @@ public sealed class WindowManager : Component
         }
 
         manager.Open(name);
+    }
+
+    /// <summary>True on a window wider than tall, where the screens take their landscape arrangement.</summary>
+    public static bool IsLandscape(Platform.Rendering.Screen screen) => screen.Width > screen.Height;
+
+    /// <summary>Decides the scaling for the current window size now, if it was not decided for it yet (the board asks before it measures).</summary>
+    public void FitNow()
+    {
+        if (screenVersion != Engine.Screen.Version)
+        {
+            FitToScreen();
+        }
     }
 
     /// <summary>The first entry with the name, or none.</summary>
@@ -96,10 +115,7 @@ public sealed class WindowManager : Component
     // The window may be resized at any time; the scaling rule is decided again for each size.
     protected override void OnFrame()
     {
-        if (screenVersion != Engine.Screen.Version)
-        {
-            FitToScreen();
-        }
+        FitNow();
     }
 
     protected override void OnDestroyed()
@@ -179,7 +195,19 @@ public sealed class WindowManager : Component
             return;
         }
 
+        portraitReference ??= scaler.ReferenceResolution;
+        var portrait = portraitReference.Value;
         var aspect = (float)screen.Width / screen.Height;
+        if (landscapeWidth > 0f && IsLandscape(screen))
+        {
+            // At least this wide and the reference height tall, whichever the window allows: a
+            // landscape window scales by its height down to that shape and by its width past it.
+            scaler.ReferenceResolution = new System.Numerics.Vector2(landscapeWidth, portrait.Y);
+            scaler.MatchWidthOrHeight = aspect > landscapeWidth / portrait.Y ? 1f : 0f;
+            return;
+        }
+
+        scaler.ReferenceResolution = portrait;
         scaler.MatchWidthOrHeight = (double)aspect > 0.7 ? 1f : 0f;
     }
 }

@@ -4,7 +4,7 @@ using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Scene;
 
-/// <summary>Scales a canvas of its own as the game's canvas is scaled, so what it draws lines up with the screens (also while the game is paused).</summary>
+/// <summary>Scales a canvas of its own as the game's canvas is scaled, its reference and match alike, so what it draws lines up with the screens (also while the game is paused).</summary>
 public sealed class CanvasMatch : Component
 {
     public override bool RunsWhilePaused => true;
@@ -13,6 +13,7 @@ public sealed class CanvasMatch : Component
     {
         if (GetComponent<CanvasScaler>() is { } own && WindowManager.instance?._uiRoot?.GetComponent<CanvasScaler>() is { } game)
         {
+            own.ReferenceResolution = game.ReferenceResolution;
             own.MatchWidthOrHeight = game.MatchWidthOrHeight;
         }
     }

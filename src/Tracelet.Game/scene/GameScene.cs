@@ -59,7 +59,11 @@ public sealed class GameScene
 
         var canvasObject = InterfaceKit.Canvas(Engine, "Canvas", Data.Layout.Canvas);
         Canvas = canvasObject.GetComponent<Canvas>()!;
-        Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w => w._uiRoot = Canvas);
+        Windows = Engine.CreateObject("Window Manager").AddComponent<WindowManager>(w =>
+        {
+            w._uiRoot = Canvas;
+            w.landscapeWidth = Math.Max(0f, Data.Layout.Landscape.CanvasWidth);
+        });
         (Play, Board) = BuildWindows(canvasObject, options);
 
         Records = new RecordsPanelBuilder(new Ui(Engine, Kit, Data.Layout.Buttons), Data).Build(canvasObject, Definition.gameTypeConfig.listGames);
@@ -141,7 +145,7 @@ public sealed class GameScene
     private (GW_GAME_PLAY Play, TraceletGameplayControl Board) BuildWindows(SceneObject canvasObject, GameSceneOptions options)
     {
         var ui = new Ui(Engine, Kit, Data.Layout.Buttons);
-        var menus = new MenuParts(ui, Data.Layout.Menu);
+        var menus = new MenuParts(ui, Data.Layout.Menu, Data.Layout.Landscape, Data.Layout.Canvas.Height);
         var windows = new List<(WindowName Name, SceneObject Root)>();
         SceneObject Window(WindowName name)
         {
@@ -177,6 +181,13 @@ public sealed class GameScene
         var root = ui.Node(canvas.Transform, name.ToString()).Stretched();
         root.SetActive(false);
         root.AddComponent<CanvasGroup>();
+
+        // Before the screen's own component, so a screen being shown finds its objects placed already.
+        if (Data.Layout.Landscape.CanvasWidth > 0f)
+        {
+            root.AddComponent<Arrangement>();
+        }
+
         root.AddComponent<MenuBanner>(b => b.isMenu = name != WindowName.GW_GAME_PLAY);
         Windows.listWindows.Add(new WindowModule { name = name, obj = root });
         return root;

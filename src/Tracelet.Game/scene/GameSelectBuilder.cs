@@ -33,15 +33,24 @@ internal sealed class GameSelectBuilder
         parts.Subtitle(content, "games.subtitle");
 
         var cards = new List<GameSelectButton>();
-        for (var i = 0; i < definition.gameTypeConfig.listGames.Count; i++)
+        var count = definition.gameTypeConfig.listGames.Count;
+        var arrangement = Arrangement.For(content);
+        var wide = parts.Landscape.GameSelect;
+        for (var i = 0; i < count; i++)
         {
-            cards.Add(Card(content, i));
+            var card = Card(content, i);
+            var x = (i - ((count - 1) * 0.5f)) * wide.CardPitch;
+            arrangement?.Add(card, p => parts.FromMiddle(x, wide.CardY, p.Size));
+            cards.Add(card);
         }
 
-        new FreshCardsBuilder(Ui, fresh).Build(content);
+        var (endless, daily) = new FreshCardsBuilder(Ui, fresh).Build(content);
+        arrangement?.Add(endless, p => parts.FromMiddle(-wide.FreshX, wide.FreshY, p.Size));
+        arrangement?.Add(daily, p => parts.FromMiddle(wide.FreshX, wide.FreshY, p.Size));
 
         var play = Ui.TextButton(content.Transform, "Continue", "games.continue", Layout.ContinueWidth, Layout.ContinueHeight, Layout.ContinueTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Play)
             .AtTop(0f, Layout.ContinueY);
+        arrangement?.Add(play, p => parts.FromMiddle(0f, wide.ContinueY, p.Size));
         var (notice, quit) = new NoticeBuilder(Ui, popups).Build(content.Transform, "No Game Notice", ("notice.no_game.title", "notice.no_game.body", "notice.no_game.quit"), IconKind.Close);
         quit.Clicked += () => Ui.Engine.Application.RequestQuit();
         var screen = root.AddComponent<GW_GAME_SELECT>(s =>

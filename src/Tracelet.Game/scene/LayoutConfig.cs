@@ -23,4 +23,7 @@ public sealed class LayoutConfig
     public required HouseAdsLayout HouseAds { get; init; }
 
     public required NoticeLayout Notice { get; init; }
+
+    /// <summary>Where the screens differ on a window wider than tall.</summary>
+    public required LandscapeLayout Landscape { get; init; }
 }

@@ -29,8 +29,7 @@ internal sealed class LevelSelectBuilder
     {
         var content = parts.Content(root);
         var title = parts.Title(content, string.Empty);
-        var menu = parts.Layout;
-        var line = Ui.Label(content.Transform, "Passed Line", string.Empty, menu.SubtitleSize, Kind.SELECT_PACK_GAME_NAME, menu.SubtitleWidth, menu.SubtitleSize * menu.SubtitleLineHeight).AtTop(0f, menu.SubtitleY);
+        var line = parts.SubtitleLine(content, "Passed Line");
         var template = LevelButton();
         var grid = Ui.Node(content.Transform, "Levels", Layout.GridWidth, Layout.GridHeight).AddComponent<GridView>(g =>
         {
@@ -48,9 +47,24 @@ internal sealed class LevelSelectBuilder
             s.gridView = grid;
             s.indicator = indicator;
         });
+        if (Arrangement.For(content) is { } arrangement)
+        {
+            Arrange(arrangement, grid, indicator);
+            arrangement.Changed += _ => screen.RefitGrid();
+        }
+
         parts.Corner(content, "Back", IconKind.Back, -parts.Layout.CornerX).Clicked += screen.GotoSelectLevelPack;
         Ui.KeyboardFocus(root, WindowName.GW_LEVEL_SELECT);
         return screen;
+    }
+
+    /// <summary>The wider grid of landscape (and its indicator beside it); the screen has the grid work its columns out again at each switch.</summary>
+    private void Arrange(Arrangement arrangement, GridView grid, ScrollIndicator indicator)
+    {
+        var wide = parts.Landscape.LevelSelect;
+        arrangement.Add(grid, Placing.Top(0f, wide.GridY, new Vector2(wide.GridWidth, wide.GridHeight)));
+        var x = (wide.GridWidth * 0.5f) + Layout.IndicatorGap + (Layout.IndicatorWidth * 0.5f);
+        arrangement.Add(indicator, Placing.Top(x, wide.GridY, new Vector2(Layout.IndicatorWidth, Math.Max(0f, wide.GridHeight - (2f * Layout.IndicatorInset)))));
     }
 
     /// <summary>Right of the grid, level with it: a rounded track and a thumb that shows where the view is in the list.</summary>

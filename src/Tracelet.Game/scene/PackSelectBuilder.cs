@@ -28,9 +28,16 @@ internal sealed class PackSelectBuilder
         var title = parts.Title(content, string.Empty);
         parts.Subtitle(content, "packs.subtitle");
         var items = new List<LevelPackItem>();
+        var arrangement = Arrangement.For(content);
+        var wide = parts.Landscape.PackSelect;
         for (var k = 0; k < PackColours.Length; k++)
         {
-            items.Add(Item(content, k));
+            // Two by two in landscape, read across then down.
+            var item = Item(content, k);
+            var x = (k % 2 == 0 ? -1f : 1f) * wide.ColumnX;
+            var y = wide.CardY + (k / 2 * wide.RowGap);
+            arrangement?.Add(item, p => parts.FromMiddle(x, y, p.Size));
+            items.Add(item);
         }
 
         var screen = root.AddComponent<GW_LEVEL_PACK_SELECT>(s =>

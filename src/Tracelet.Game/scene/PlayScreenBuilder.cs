@@ -17,6 +17,8 @@ internal sealed class PlayScreenBuilder
 {
     private readonly Ui ui;
     private readonly PlayLayout layout;
+    private readonly LandscapePlayLayout wide;
+    private readonly bool landscapeOn;
     private readonly PopupLayout popup;
     private readonly SceneConfig config;
 
@@ -24,6 +26,8 @@ internal sealed class PlayScreenBuilder
     {
         this.ui = ui;
         layout = data.Layout.Play;
+        wide = data.Layout.Landscape.Play;
+        landscapeOn = data.Layout.Landscape.CanvasWidth > 0f;
         popup = data.Layout.Popups;
         config = data.Scene;
     }
@@ -41,10 +45,33 @@ internal sealed class PlayScreenBuilder
         var packLevel = ui.Label(bar.Transform, "Pack And Level", string.Empty, layout.PackLevelSize, Kind.GP_GAME_PACK_LEVEL, layout.PackLevelWidth, layout.PackLevelSize * layout.PackLevelLineHeight).AtTop(0f, layout.PackLevelY);
 
         var buttons = ui.Node(root.Transform, NodeNames.BottomButtons).BandAtBottom(layout.BottomBandHeight);
+        var arrangement = Arrangement.For(root);
+        if (arrangement is not null)
+        {
+            // The right column is coloured as the left one is; the portrait band has no colour of its own.
+            var side = ui.Node(buttons.Transform, "Side Background").Stretched();
+            ui.Block(side, Kind.TOP_BAR);
+            side.SetActive(false);
+            arrangement.Changed += isLandscape => side.SetActive(isLandscape);
+        }
+
         var menu = BottomButton(buttons, "Menu", IconKind.Menu, "play.menu", -layout.BottomButtonGap);
         var replay = BottomButton(buttons, "Replay", IconKind.Replay, "play.restart", 0f);
         var hint = BottomButton(buttons, "Hint", IconKind.Hint, "play.hint", layout.BottomButtonGap);
         Badge(hint);
+        if (arrangement is not null)
+        {
+            // The bars become columns down the sides, so the board has the full height between them.
+            arrangement.Add(bar, Placing.Column(wide.SideWidth));
+            arrangement.Add(back, p => Placing.Top(-wide.CornerButtonX, wide.CornerButtonY, p.Size));
+            arrangement.Add(light, p => Placing.Top(wide.CornerButtonX, wide.CornerButtonY, p.Size));
+            arrangement.Add(title, p => Placing.Top(0f, wide.TitleY, p.Size with { X = wide.TextWidth }));
+            arrangement.Add(packLevel, p => Placing.Top(0f, wide.PackLevelY, p.Size with { X = wide.TextWidth }));
+            arrangement.Add(buttons, Placing.Column(-wide.SideWidth));
+            arrangement.Add(menu, p => Placing.Centre(0f, -wide.ButtonGap - wide.ButtonLift, p.Size));
+            arrangement.Add(replay, p => Placing.Centre(0f, -wide.ButtonLift, p.Size));
+            arrangement.Add(hint, p => Placing.Centre(0f, wide.ButtonGap - wide.ButtonLift, p.Size));
+        }
 
         var (notice, noticeBack) = new NoticeBuilder(ui, popup).Build(root.Transform, "Level Notice", ("notice.level.title", "notice.level.body", "notice.level.back"), IconKind.Back);
         var hintPopup = BuildHintPopup(root, out var videoPopup);
@@ -106,6 +133,8 @@ internal sealed class PlayScreenBuilder
             c.lightningEdge = lightningEdge;
             c.hintStep = config.HintStep;
             c.preloadCount = Math.Max(0, config.PreloadCells);
+            c.landscapeSideWidth = landscapeOn ? wide.SideWidth : 0f;
+            c.landscapeBoardMargin = wide.BoardMargin;
             if (options.Editor is { } size)
             {
                 c.isLevelEditor = true;
@@ -156,6 +185,7 @@ internal sealed class PlayScreenBuilder
         dim.AnchoredPosition = new Vector2(0f, (layout.BottomBandHeight - layout.TopBarHeight) * 0.5f);
         var overhang = 2f * popup.DimOverhang;
         dim.SizeDelta = new Vector2(overhang, overhang - layout.BottomBandHeight - layout.TopBarHeight);
+        Arrangement.For(root)?.Add(dim.SceneObject, Placing.Between(wide.SideWidth, overhang));
         var panel = Panel(group.SceneObject, box.PanelHeight);
         Title(panel, "win.title");
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * box.LevelTextScale, Kind.GP_GAME_PACK_LEVEL, box.LevelWidth, box.LevelHeight).AtTop(0f, popup.TitleY + box.LevelY);
@@ -171,6 +201,9 @@ internal sealed class PlayScreenBuilder
         });
         var hide = CornerButton(panel, "Hide Board", IconKind.HideBoard);
         var show = ui.IconButton(popupRoot.Transform, "Show Board", IconKind.ShowBoard, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(layout.BottomButtonGap, layout.BottomButtonY);
+
+        // Where the hint button is, in either arrangement.
+        Arrangement.For(root)?.Add(show, p => Placing.Side(-wide.SideWidth * 0.5f, wide.ButtonGap - wide.ButtonLift, p.Size));
 
         var win = popupRoot.AddComponent<PopupWin>(p =>
         {

@@ -308,6 +308,37 @@ public class GridViewTests
     }
 
     [Fact]
+    public void A_grid_given_a_new_size_works_its_columns_out_again_keeps_the_middle_row_in_the_middle_and_still_wheels_a_row()
+    {
+        // 4 columns of 250 in a 1000 x 800 view; 60 items, so 15 rows.
+        var f = new Fixture(GridViewAxis.Vertical, 1000f, 800f);
+        var items = f.Add(60);
+        Assert.Equal(4, f.View.Columns);
+        f.Scroll.NormalizedPosition = new Vector2(0f, 0.5f);
+        f.Host.Step();
+        var middle = items.FindIndex(i => i.RectTransform!.Rect.Contains(f.ViewRect.Center + new Vector2(-375f, 0f)));
+        Assert.Equal(28, middle); // row 7, the first column
+
+        f.View.SceneObject.RectTransform!.SizeDelta = new Vector2(1500f, 900f);
+        f.View.Refit();
+        f.Host.Step(2);
+
+        Assert.Equal(6, f.View.Columns);
+        Assert.Equal(new Vector2(1500f, 900f), f.Scroll.SceneObject.RectTransform!.Rect.Size);
+        Assert.Equal((10 * 250f) - 50f, f.Panel.Height, 3);
+        var kept = items[middle].RectTransform!.Rect;
+        Assert.True(MathF.Abs(kept.Center.Y - f.ViewRect.Center.Y) <= 1f, $"item {middle}'s row is at {kept.Center.Y}, the view's middle at {f.ViewRect.Center.Y}");
+
+        var before = f.Panel.YMax;
+        var (x, y) = f.ScreenCentre();
+        f.Host.PointerMove(x, y);
+        f.Host.Step();
+        f.Host.Engine.InterfaceSystem.AddWheel(-1f);
+        f.Host.Step();
+        Assert.Equal(before + 250f, f.Panel.YMax, 3);
+    }
+
+    [Fact]
     public void A_flick_scrolls_a_vertical_grid_on_after_the_release_and_settles_inside_its_ends()
     {
         var f = new Fixture(GridViewAxis.Vertical, 1000f, 800f);
