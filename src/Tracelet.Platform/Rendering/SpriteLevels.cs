@@ -3,7 +3,8 @@ namespace Tracelet.Platform.Rendering;
 /// <summary>
 /// Half-size copies of a picture for drawing it much smaller than it was made. A backend
 /// draws from the level just above the drawn size with plain bilinear sampling, which stays
-/// smooth and, unlike mipmap filtering, keeps software renderers on their fast path.
+/// smooth and, unlike mipmap filtering, keeps software renderers on their fast path. Each
+/// level's clear pixels beside its edge take the edge's colour, so that sampling draws clean outlines.
 /// </summary>
 public static class SpriteLevels
 {
