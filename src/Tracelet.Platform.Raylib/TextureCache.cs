@@ -7,7 +7,8 @@ namespace Tracelet.Platform.Raylib;
 /// Uploads each sprite once, again only when its version changes: new pixels, or a new border,
 /// which decides whether it gets levels. Pictures that may be drawn much smaller than made
 /// (power-of-two sides, not sliced) also get half-size levels, and a draw picks the level
-/// that suits its size.
+/// that suits its size. Every level is uploaded with its edge colour spread into the clear
+/// pixels around it, so bilinear sampling draws clean outlines at any size.
 /// </summary>
 internal sealed unsafe class TextureCache : IDisposable
 {
@@ -66,17 +67,11 @@ internal sealed unsafe class TextureCache : IDisposable
     private static Texture2D[] Upload(Sprite sprite)
     {
         var shrinks = IsPowerOfTwo(sprite.Width) && IsPowerOfTwo(sprite.Height) && !sprite.IsSliced;
-        var levels = new Texture2D[shrinks ? SpriteLevels.CountFor(sprite.Width, sprite.Height) : 1];
-        var pixels = sprite.Pixels;
-        var (width, height) = (sprite.Width, sprite.Height);
+        var pictures = SpriteLevels.Make(sprite.Pixels, sprite.Width, sprite.Height, shrinks ? SpriteLevels.CountFor(sprite.Width, sprite.Height) : 1);
+        var levels = new Texture2D[pictures.Count];
         for (var level = 0; level < levels.Length; level++)
         {
-            if (level > 0)
-            {
-                pixels = SpriteLevels.Halve(pixels, width, height);
-                (width, height) = (width / 2, height / 2);
-            }
-
+            var (pixels, width, height) = pictures[level];
             levels[level] = UploadLevel(pixels, width, height);
         }
 

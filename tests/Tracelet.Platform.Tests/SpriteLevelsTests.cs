@@ -37,4 +37,38 @@ public sealed class SpriteLevelsTests
 
         Assert.Equal(new byte[] { 255, 0, 0, 64, 150, 150, 150, 255 }, half);
     }
+
+    [Fact]
+    public void Every_level_gives_the_clear_pixels_beside_an_edge_its_colour_and_keeps_them_clear()
+    {
+        // A 16 x 16 picture: an opaque teal square with a half-covered rim, clear black around it.
+        var pixels = new byte[16 * 16 * 4];
+        for (var y = 4; y < 12; y++)
+        {
+            for (var x = 4; x < 12; x++)
+            {
+                var i = ((y * 16) + x) * 4;
+                (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (40, 160, 150, x is 4 or 11 || y is 4 or 11 ? (byte)128 : (byte)255);
+            }
+        }
+
+        var levels = SpriteLevels.Make(pixels, 16, 16, 2);
+
+        Assert.Equal([(16, 16), (8, 8)], levels.Select(l => (l.Width, l.Height)));
+        Assert.Equal(pixels.Where((_, i) => i % 4 == 3), levels[0].Pixels.Where((_, i) => i % 4 == 3));
+        Assert.Equal(SpriteLevels.Halve(pixels, 16, 16).Where((_, i) => i % 4 == 3), levels[1].Pixels.Where((_, i) => i % 4 == 3));
+        foreach (var (level, width, _) in levels)
+        {
+            // What a bilinear sample can reach past the square's edge: two pixels.
+            var (from, to) = ((4 * width / 16) - 2, (12 * width / 16) + 2);
+            for (var y = from; y < to; y++)
+            {
+                for (var x = from; x < to; x++)
+                {
+                    var i = ((y * width) + x) * 4;
+                    Assert.Equal((40, 160, 150), (level[i], level[i + 1], level[i + 2]));
+                }
+            }
+        }
+    }
 }

@@ -14,7 +14,7 @@ public sealed class ArtKit
 
     private ArtKit()
     {
-        Circle = PaintCircle(128, "circle");
+        Circle = PaintCircle(256, "circle"); // round buttons are drawn up to 176 pixels across at 1080 x 1920: never magnified
         HeadRing = PaintHeadRing(128, "head_ring");
         Panel = PaintRounded(96, 32f, "panel", border: 34);
         PanelFramed = PaintFramed(96, 32f, "panel_framed", border: 34);

@@ -30,9 +30,14 @@ internal sealed class PixelCanvas
     /// <summary>Paints a shape given by its distance function with one colour.</summary>
     public void Fill(Func<Vector2, float> distance, Color color) => Paint(distance, _ => color);
 
-    /// <summary>Paints a shape whose colour varies over the picture.</summary>
-    public void Paint(Func<Vector2, float> distance, Func<Vector2, Color> colorAt)
+    /// <summary>
+    /// Paints a shape whose colour varies over the picture. With more than one sample a side,
+    /// a pixel whose corners differ in colour takes the mean of a grid of samples over it, so
+    /// hard-edged patterns come out anti-aliased; where the corners agree, their mean is enough.
+    /// </summary>
+    public void Paint(Func<Vector2, float> distance, Func<Vector2, Color> colorAt, int samples = 1)
     {
+        var corners = samples > 1 ? Corners(colorAt) : null;
         for (var y = 0; y < Height; y++)
         {
             for (var x = 0; x < Width; x++)
@@ -41,7 +46,7 @@ internal sealed class PixelCanvas
                 var coverage = Math.Clamp(0.5f - distance(p), 0f, 1f);
                 if (coverage > 0f)
                 {
-                    Blend(x, y, colorAt(p), coverage);
+                    Blend(x, y, corners is null ? colorAt(p) : Smoothed(colorAt, corners, x, y, samples), coverage);
                 }
             }
         }
@@ -90,6 +95,53 @@ internal sealed class PixelCanvas
 
         return new float[length];
     }
+
+    /// <summary>The colour at every pixel corner, one more a side than pixels.</summary>
+    private Color[] Corners(Func<Vector2, Color> colorAt)
+    {
+        var corners = new Color[(Width + 1) * (Height + 1)];
+        for (var y = 0; y <= Height; y++)
+        {
+            for (var x = 0; x <= Width; x++)
+            {
+                corners[(y * (Width + 1)) + x] = colorAt(new Vector2(x, y));
+            }
+        }
+
+        return corners;
+    }
+
+    private Color Smoothed(Func<Vector2, Color> colorAt, Color[] corners, int x, int y, int samples)
+    {
+        var stride = Width + 1;
+        var a = corners[(y * stride) + x];
+        var b = corners[(y * stride) + x + 1];
+        var c = corners[((y + 1) * stride) + x];
+        var d = corners[((y + 1) * stride) + x + 1];
+        if (Near(a, b) && Near(a, c) && Near(a, d))
+        {
+            return new Color((a.R + b.R + c.R + d.R) * 0.25f, (a.G + b.G + c.G + d.G) * 0.25f, (a.B + b.B + c.B + d.B) * 0.25f, (a.A + b.A + c.A + d.A) * 0.25f);
+        }
+
+        float r = 0f, g = 0f, bl = 0f, al = 0f;
+        for (var sy = 0; sy < samples; sy++)
+        {
+            for (var sx = 0; sx < samples; sx++)
+            {
+                var s = colorAt(new Vector2(x + ((sx + 0.5f) / samples), y + ((sy + 0.5f) / samples)));
+                r += s.R * s.A;
+                g += s.G * s.A;
+                bl += s.B * s.A;
+                al += s.A;
+            }
+        }
+
+        return al > 0f ? new Color(r / al, g / al, bl / al, al / (samples * samples)) : new Color(0f, 0f, 0f, 0f);
+    }
+
+    /// <summary>Within a level or so of each other on every channel: a smooth stretch of the picture.</summary>
+    private static bool Near(Color a, Color b) =>
+        MathF.Abs(a.R - b.R) < 0.006f && MathF.Abs(a.G - b.G) < 0.006f && MathF.Abs(a.B - b.B) < 0.006f && MathF.Abs(a.A - b.A) < 0.006f;
 
     private void Blend(int x, int y, Color color, float coverage)
     {

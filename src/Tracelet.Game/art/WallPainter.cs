@@ -3,22 +3,28 @@ using Tracelet.Platform.Rendering;
 
 namespace Tracelet.Game.Art;
 
-/// <summary>Twelve wall tiles of one family: a pattern in slate on a rounded tile with soft light from above.</summary>
+/// <summary>
+/// Twelve wall tiles of one family: a pattern in slate on a rounded tile with soft light from
+/// above. A power-of-two side gets half-size levels from the backend, so a tile is drawn a
+/// little smaller than painted at any window size (never magnified into blocky shapes), and
+/// patterns are sampled several times a pixel so their shapes have smooth edges.
+/// </summary>
 internal static class WallPainter
 {
-    public const int Size = 96;
+    public const int Size = 128;
     public const int Count = 12;
 
-    private const float Radius = 16f;
+    private const float Radius = Size / 6f;
+    private const int Samples = 4;
 
     public static Sprite Paint(int index)
     {
         index = ((index % Count) + Count) % Count;
         var canvas = new PixelCanvas(Size, Size);
         var centre = new Vector2(Size * 0.5f);
-        var half = new Vector2((Size * 0.5f) - 2f);
+        var half = new Vector2(Size * (0.5f - (1f / 48f)));
         var (base1, base2) = Colours[index];
-        canvas.Paint(p => Sdf.RoundedBox(p, centre, half, Radius), p => Shade(Pattern(index, p, base1, base2), p));
+        canvas.Paint(p => Sdf.RoundedBox(p, centre, half, Radius), p => Shade(Pattern(index, p, base1, base2), p), Samples);
         return canvas.ToSprite($"wall_{index + 1:00}");
     }
 
@@ -133,7 +139,7 @@ internal static class WallPainter
     {
         var t = p.Y / Size;
         var k = 1.08f - (0.16f * t);
-        if (p.Y > Size - 10f)
+        if (p.Y > Size * (1f - (10f / 96f)))
         {
             k *= 0.88f;
         }

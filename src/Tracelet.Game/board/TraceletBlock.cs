@@ -116,6 +116,9 @@ public sealed class TraceletBlock : Component
         Paint(surfaceLine, path);
         Paint(bodyLine, blockDark?.Color ?? GameManager.GetDarkColor(path));
         Paint(shadowLine, blockShadow?.Color ?? GameManager.GetDarkColor(background));
+        // The marks on the stroke go with its colour, so a board keeps one look until the next.
+        Paint(whiteLine, GameColorManager.GetPassedMarkColor());
+        Paint(startBlockDot?.GetComponent<SpriteRenderer>(), GameColorManager.GetStartMarkerColor());
     }
 
     public void ApplyCellColors()

@@ -17,6 +17,8 @@ public sealed class GameColorManager : Component
     public int colorModeID;
     public Action? onColorChange;
 
+    private static readonly GameElementColorModeDefine Fallback = new();
+
     /// <summary>The colour of a kind in the current mode; opaque white when the mode lacks it.</summary>
     public static Color GetColor(GameElementColorType kind)
     {
@@ -37,6 +39,12 @@ public sealed class GameColorManager : Component
 
     /// <summary>The current mode's wall tint; white when there is no mode.</summary>
     public static Color GetWallTint() => instance?.currentColorMode?.wallTint ?? Color.White;
+
+    /// <summary>The current mode's start marker colour; the default one when there is no mode.</summary>
+    public static Color GetStartMarkerColor() => (instance?.currentColorMode ?? Fallback).startMarker;
+
+    /// <summary>The current mode's colour for the marks along the passed cells; the default one when there is no mode.</summary>
+    public static Color GetPassedMarkColor() => (instance?.currentColorMode ?? Fallback).passedMark;
 
     /// <summary>Switches to the next mode (after the last, the first), repaints every listener and the camera's background.</summary>
     public void ChangeColor()

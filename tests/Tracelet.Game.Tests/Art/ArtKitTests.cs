@@ -1,4 +1,5 @@
 using Tracelet.Game.Art;
+using Tracelet.Game.Testing;
 using Tracelet.Platform.Rendering;
 
 namespace Tracelet.Game.Tests.Art;
@@ -91,6 +92,90 @@ public sealed class ArtKitTests
         Assert.Same(Kit.Logo("Loops"), Kit.Logo("Loops"));
     }
 
+    /// <summary>
+    /// A white shape drawn as the backend draws it (the level it would pick, bilinear samples,
+    /// straight alpha over the board) at the sizes a cell, a filled disc and a round button take
+    /// at 540 x 960 and 1080 x 1920, placed off the pixel grid: no pixel along the outline may
+    /// come out darker than both the tint and the background, the dotted edge black clear pixels give.
+    /// </summary>
+    [Theory]
+    [InlineData("cell", 61.7f)]
+    [InlineData("cell", 123.4f)]
+    [InlineData("circle", 31.5f)]
+    [InlineData("circle", 54.9f)]
+    [InlineData("circle", 109.7f)]
+    [InlineData("circle", 176f)]
+    public void A_white_shape_drawn_at_a_window_size_has_a_clean_outline(string name, float drawn)
+    {
+        var sprite = Kit.All().First(s => s.Name == name);
+        var levels = SpriteLevels.Make(sprite.Pixels, sprite.Width, sprite.Height, SpriteLevels.CountFor(sprite.Width, sprite.Height));
+        var (pixels, width, height) = levels[SpriteLevels.LevelFor(sprite.Width, sprite.Height, drawn, drawn, levels.Count)];
+        var tint = (R: 0.84f, G: 0.81f, B: 0.76f);
+        var background = (R: 0.96f, G: 0.94f, B: 0.91f);
+        const float offset = 0.37f;
+        var worst = 1f;
+        for (var y = 0; y < (int)drawn; y++)
+        {
+            for (var x = 0; x < (int)drawn; x++)
+            {
+                var u = ((x + 0.5f - offset) / drawn * width) - 0.5f;
+                var v = ((y + 0.5f - offset) / drawn * height) - 0.5f;
+                var (r, g, b, a) = Bilinear(pixels, width, height, u, v);
+                worst = MathF.Min(worst, ((r * tint.R * a) + (background.R * (1f - a))) - MathF.Min(tint.R, background.R));
+                worst = MathF.Min(worst, ((g * tint.G * a) + (background.G * (1f - a))) - MathF.Min(tint.G, background.G));
+                worst = MathF.Min(worst, ((b * tint.B * a) + (background.B * (1f - a))) - MathF.Min(tint.B, background.B));
+            }
+        }
+
+        Assert.True(worst > -2f / 255f, $"an outline pixel is {-worst * 255f:F0} levels darker than tint and background");
+    }
+
+    /// <summary>Along rays from a dot's centre, where the tone is halfway from tile to dot: the same distance at every angle.</summary>
+    [Fact]
+    public void The_dots_of_the_dotted_wall_are_round()
+    {
+        var wall = Kit.Walls[8];
+        var pixels = wall.Pixels.ToArray();
+        float Green(float x, float y) => Bilinear(pixels, wall.Width, wall.Height, x - 0.5f, y - 0.5f).G;
+        var cell = wall.Width / 4f;
+        var centre = new System.Numerics.Vector2(cell * 1.5f);
+        var dot = Green(centre.X, centre.Y);
+        var tile = Green(cell * 2f, centre.Y);
+        var radii = new List<float>();
+        for (var angle = 0; angle < 360; angle += 5)
+        {
+            var direction = new System.Numerics.Vector2(MathF.Cos(angle * MathF.PI / 180f), MathF.Sin(angle * MathF.PI / 180f));
+            var r = 0f;
+            while (r < cell * 0.45f && (Green(centre.X + (direction.X * r), centre.Y + (direction.Y * r)) - tile) / (dot - tile) > 0.5f)
+            {
+                r += 0.02f;
+            }
+
+            radii.Add(r);
+        }
+
+        Assert.InRange(radii.Average(), (cell * 0.22f) - 0.3f, (cell * 0.22f) + 0.3f);
+        Assert.True(radii.Max() - radii.Min() < 0.4f, $"the dot's radius runs from {radii.Min():F2} to {radii.Max():F2} pixels");
+    }
+
+    [Fact]
+    public void Nothing_on_the_play_screen_is_drawn_larger_than_painted_at_1080_by_1920()
+    {
+        var game = GameDriver.Start("Tracelet/Medium/11", width: 1080, height: 1920);
+        var frame = new DrawList();
+        new DrawListBuilder().Build(game.Engine, frame);
+        var magnified = new List<string>();
+        for (var i = 0; i < frame.Count; i++)
+        {
+            if (frame[i] is { Kind: DrawItemKind.Sprite, Sprite: { IsSliced: false } s } item && (item.Rect.Z > s.Width * 1.01f || item.Rect.W > s.Height * 1.01f))
+            {
+                magnified.Add($"{s.Name} ({s.Width} x {s.Height}) drawn {item.Rect.Z:F0} x {item.Rect.W:F0}");
+            }
+        }
+
+        Assert.True(magnified.Count == 0, string.Join("\n", magnified.Distinct()));
+    }
+
     [Theory]
     [InlineData(SoundKind.PlacePipe, 0.05f, 0.2f)]
     [InlineData(SoundKind.LevelStart, 0.3f, 0.8f)]
@@ -122,5 +207,24 @@ public sealed class ArtKitTests
         }
 
         return sum / n / 255.0;
+    }
+
+    /// <summary>Bilinear sample at pixel coordinates (pixel centres at whole numbers), clamped at the sides, straight colour from 0 to 1.</summary>
+    private static (float R, float G, float B, float A) Bilinear(byte[] pixels, int width, int height, float u, float v)
+    {
+        var x0 = (int)MathF.Floor(u);
+        var y0 = (int)MathF.Floor(v);
+        var (fx, fy) = (u - x0, v - y0);
+        float r = 0f, g = 0f, b = 0f, a = 0f;
+        foreach (var (dx, dy, w) in new[] { (0, 0, (1 - fx) * (1 - fy)), (1, 0, fx * (1 - fy)), (0, 1, (1 - fx) * fy), (1, 1, fx * fy) })
+        {
+            var i = ((Math.Clamp(y0 + dy, 0, height - 1) * width) + Math.Clamp(x0 + dx, 0, width - 1)) * 4;
+            r += pixels[i] * w;
+            g += pixels[i + 1] * w;
+            b += pixels[i + 2] * w;
+            a += pixels[i + 3] * w;
+        }
+
+        return (r / 255f, g / 255f, b / 255f, a / 255f);
     }
 }

@@ -27,46 +27,68 @@ public class BoardColourTests
     public void The_colour_difference_matches_the_published_test_pairs(double l1, double a1, double b1, double l2, double a2, double b2, double expected) =>
         Assert.Equal(expected, DeltaE2000((l1, a1, b1), (l2, a2, b2)), 0.0001);
 
+    /// <summary>
+    /// Walls stay apart from the stroke, the start marker and the marks along the passed cells in
+    /// every mode. In a colour-blind-safe mode the four kinds also stay apart from each other:
+    /// each path colour from the start marker and the passed marks drawn on it, and those two
+    /// from each other. Each mode is measured on a board built in it, as path colours are applied then.
+    /// </summary>
     [Fact]
-    public void Every_wall_picture_stays_apart_from_every_path_colour_and_the_start_marker_in_every_mode_and_vision()
+    public void Walls_path_colours_the_start_marker_and_the_passed_marks_stay_apart_in_every_vision()
     {
         var faults = new List<string>();
         var game = GameDriver.Start("Tracelet/Medium/11");
         var colours = GameColorManager.instance!;
+        var safeModes = 0;
         for (var mode = 0; mode < colours.listColorModeDefine.Count; mode++)
         {
-            game.Step(2);
+            var define = colours.listColorModeDefine[mode];
+            safeModes += define.isColourBlindSafe ? 1 : 0;
+            game.Play.Restart();
+            game.Settle();
+            var cell = game.Board.listBlocks.First(c => !c.isWall);
             var tint = game.Board.listBlocks.First(c => c.isWall).wallRender!.Color;
-            var marker = game.Board.listBlocks[0].startBlockDot!.GetComponent<SpriteRenderer>()!.Color;
-            var others = new List<(string Name, Color Colour)>();
+            var marker = game.Board.listBlocks.First(c => c.startBlockDot is { ActiveSelf: true }).startBlockDot!.GetComponent<SpriteRenderer>()!.Color;
+            var passed = cell.whiteLine!.StartColor;
+            var walls = game.Scene.Kit.Walls.SelectMany(w => MainColours(w, tint).Select(c => (w.Name, c))).ToList();
+            void Compare((string Name, Color Colour) first, (string Name, Color Colour) second)
+            {
+                var (a, b) = (first.Colour, second.Colour);
+                foreach (var vision in Enum.GetValues<Vision>())
+                {
+                    var difference = DeltaE2000(Seen(a, vision), Seen(b, vision));
+                    if (difference < Threshold)
+                    {
+                        faults.Add($"{define.colorModeName}, {vision}: {first.Name} {Hex(a)} against {second.Name} {Hex(b)}: {difference:F1}");
+                    }
+                }
+            }
+
             foreach (var kind in PathKinds)
             {
                 var path = GameColorManager.GetColor(kind);
-                others.Add((kind.ToString(), path));
-                others.Add(($"start marker on {kind}", Over(marker, path)));
-            }
-
-            foreach (var wall in game.Scene.Kit.Walls)
-            {
-                foreach (var main in MainColours(wall, tint))
+                var stroke = (kind.ToString(), path);
+                var start = ($"start marker on {kind}", Over(marker, path));
+                var mark = ($"passed mark on {kind}", Over(passed, path));
+                foreach (var wall in walls)
                 {
-                    foreach (var (name, colour) in others)
-                    {
-                        foreach (var vision in Enum.GetValues<Vision>())
-                        {
-                            var difference = DeltaE2000(Seen(main, vision), Seen(colour, vision));
-                            if (difference < Threshold)
-                            {
-                                faults.Add($"{colours.listColorModeDefine[mode].colorModeName}, {vision}: {wall.Name} {Hex(main)} against {name} {Hex(colour)}: {difference:F1}");
-                            }
-                        }
-                    }
+                    Compare(wall, stroke);
+                    Compare(wall, start);
+                    Compare(wall, mark);
+                }
+
+                if (define.isColourBlindSafe)
+                {
+                    Compare(stroke, start);
+                    Compare(stroke, mark);
+                    Compare(start, mark);
                 }
             }
 
             colours.ChangeColor();
         }
 
+        Assert.True(safeModes > 0, "no colour mode is marked colour-blind safe");
         Assert.True(faults.Count == 0, $"{faults.Count} pairs closer than {Threshold}:\n{string.Join('\n', faults.Take(60))}");
     }
 
