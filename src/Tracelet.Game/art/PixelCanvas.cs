@@ -14,6 +14,10 @@ internal sealed class PixelCanvas
     [ThreadStatic]
     private static List<float[]>? spares;
 
+    // One painting at a time on a thread reads the pixel corners; their colours are kept here between paintings.
+    [ThreadStatic]
+    private static Color[]? cornerScratch;
+
     private float[]? rgba;
 
     public PixelCanvas(int width, int height)
@@ -99,7 +103,12 @@ internal sealed class PixelCanvas
     /// <summary>The colour at every pixel corner, one more a side than pixels.</summary>
     private Color[] Corners(Func<Vector2, Color> colorAt)
     {
-        var corners = new Color[(Width + 1) * (Height + 1)];
+        var length = (Width + 1) * (Height + 1);
+        if (cornerScratch is not { } corners || corners.Length < length)
+        {
+            corners = cornerScratch = new Color[length];
+        }
+
         for (var y = 0; y <= Height; y++)
         {
             for (var x = 0; x <= Width; x++)

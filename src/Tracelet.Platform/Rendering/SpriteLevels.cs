@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Tracelet.Platform.Rendering;
 
 /// <summary>
@@ -111,16 +113,36 @@ public static class SpriteLevels
     /// </summary>
     public static void BleedIntoClear(Span<byte> bytes, int width, int height)
     {
+        // Scratch from the shared pool: the whole kit goes through here at its first upload.
+        var n = width * height;
+        var state = ArrayPool<byte>.Shared.Rent(n);
+        var ring = ArrayPool<int>.Shared.Rent(n);
+        var next = ArrayPool<int>.Shared.Rent(n);
+        var colours = ArrayPool<int>.Shared.Rent(n);
+        try
+        {
+            Bleed(bytes, width, height, state, ring, next, colours);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(state);
+            ArrayPool<int>.Shared.Return(ring);
+            ArrayPool<int>.Shared.Return(next);
+            ArrayPool<int>.Shared.Return(colours);
+        }
+    }
+
+    private static void Bleed(Span<byte> bytes, int width, int height, byte[] state, int[] ring, int[] next, int[] colours)
+    {
         // 0: clear, 1: coloured, 2: in the ring being coloured.
-        var state = new byte[width * height];
-        for (var i = 0; i < state.Length; i++)
+        var n = width * height;
+        for (var i = 0; i < n; i++)
         {
             state[i] = bytes[(i * 4) + 3] > 0 ? (byte)1 : (byte)0;
         }
 
-        var ring = new int[state.Length];
         var count = 0;
-        for (var i = 0; i < state.Length; i++)
+        for (var i = 0; i < n; i++)
         {
             if (state[i] == 0 && HasColouredNeighbour(state, width, height, i))
             {
@@ -129,8 +151,6 @@ public static class SpriteLevels
             }
         }
 
-        var next = new int[state.Length];
-        var colours = new int[state.Length];
         for (var step = 0; step < BleedRings && count > 0; step++)
         {
             for (var k = 0; k < count; k++)
