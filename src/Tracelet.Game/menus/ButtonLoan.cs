@@ -5,14 +5,20 @@ using Tracelet.Platform.Scene;
 namespace Tracelet.Game.Menus;
 
 /// <summary>
-/// A slot in a popup that holds a button of the screen under it while the popup shows: the
-/// button sits centred in the slot, scaled to it, drawn and clicked above the popup's shade,
-/// and goes back to its own place (parent, order, anchors, scale) when the slot hides. Only
-/// where it sits changes; whether it shows stays with whoever owns it.
+/// A slot in a popup that holds a button of the screen under it while the popup shows, so it is
+/// drawn and clicked above the popup's shade: the button sits centred in the slot, scaled to it,
+/// or (<see cref="isInPlace"/>) where it was, and goes back to its own parent, order, anchors and
+/// scale when the slot hides. Only where it sits changes; whether it shows stays with its owner.
 /// </summary>
 public sealed class ButtonLoan : Component
 {
     public Button? bLent;
+
+    /// <summary>
+    /// The slot takes the place of the button's parent, so the button stays where it was on screen;
+    /// the slot's parent must cover what that parent's parent covers.
+    /// </summary>
+    public bool isInPlace;
 
     private Transform? home;
     private int homeIndex;
@@ -36,6 +42,16 @@ public sealed class ButtonLoan : Component
         (home, homeIndex) = (parent, rect.SiblingIndex);
         (anchorMin, anchorMax, pivot, anchoredPosition, scale) = (rect.AnchorMin, rect.AnchorMax, rect.Pivot, rect.AnchoredPosition, rect.LocalScale);
         rect.SetParent(slot, keepWorld: false);
+        if (isInPlace)
+        {
+            if (parent is RectTransform frame)
+            {
+                (slot.AnchorMin, slot.AnchorMax, slot.Pivot, slot.AnchoredPosition, slot.SizeDelta) = (frame.AnchorMin, frame.AnchorMax, frame.Pivot, frame.AnchoredPosition, frame.SizeDelta);
+            }
+
+            return;
+        }
+
         rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f);
         rect.AnchoredPosition = Vector2.Zero;
         var fit = Math.Min(slot.SizeDelta.X / Math.Max(rect.SizeDelta.X, 1f), slot.SizeDelta.Y / Math.Max(rect.SizeDelta.Y, 1f));

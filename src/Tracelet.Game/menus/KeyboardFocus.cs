@@ -52,6 +52,7 @@ public sealed class KeyboardFocus : Component
     private FocusRingView? ring;
     private Button? focused;
     private bool ringShown;
+    private bool isSeeking;
     private Button? pressedByKey;
     private DelayedCall? pressedLook;
 
@@ -88,6 +89,8 @@ public sealed class KeyboardFocus : Component
         {
             return false;
         }
+
+        isSeeking = false;
 
         FocusCandidates.Gather(SceneObject, candidates);
         if (focused is not null && !candidates.Contains(focused))
@@ -133,24 +136,26 @@ public sealed class KeyboardFocus : Component
             OnPointerPressed();
         }
 
-        if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy))
+        if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy || (isPopup && !FocusCandidates.IsFocusable(focused, SceneObject))))
         {
+            // A popup's control can go, or fade out of sight in place (a see-through panel): the ring
+            // goes on to one in sight, as soon as one is laid out.
+            isSeeking = isPopup && ringShown;
             focused = null;
             HideRing();
         }
 
-        // A popup's control can fade out of sight in place (a see-through panel); the ring goes on to one in sight.
-        if (isPopup && ringShown && focused is not null && !FocusCandidates.IsFocusable(focused, SceneObject))
+        if (isSeeking)
         {
             FocusCandidates.Gather(SceneObject, candidates);
-            focused = null;
-            HideRing();
             FocusDefault();
+            isSeeking = focused is null;
         }
     }
 
     protected override void OnDisable()
     {
+        isSeeking = false;
         focused = null;
         HideRing();
         scroll.Stop();
@@ -198,6 +203,7 @@ public sealed class KeyboardFocus : Component
     /// <summary>The pointer takes over: the ring hides, and the focus follows the press when it landed on one of these buttons.</summary>
     private void OnPointerPressed()
     {
+        isSeeking = false;
         HideRing();
         scroll.Stop();
         Button? under = null;

@@ -48,7 +48,7 @@ internal sealed class PlayScreenBuilder
 
         var (notice, noticeBack) = new NoticeBuilder(ui, popup).Build(root.Transform, "Level Notice", ("notice.level.title", "notice.level.body", "notice.level.back"), IconKind.Back);
         var hintPopup = BuildHintPopup(root, out var videoPopup);
-        var winPopup = BuildWinPopup(root, menu);
+        var winPopup = BuildWinPopup(root, menu, back);
 
         var play = root.AddComponent<GW_GAME_PLAY>(p =>
         {
@@ -147,7 +147,7 @@ internal sealed class PlayScreenBuilder
         badge.AddComponent<HintBadge>(b => b.tValue = value);
     }
 
-    private PopupWin BuildWinPopup(SceneObject root, Button menu)
+    private PopupWin BuildWinPopup(SceneObject root, Button menu, Button back)
     {
         var box = popup.Win;
         var popupRoot = PopupRoot(root, "Win Popup");
@@ -174,19 +174,29 @@ internal sealed class PlayScreenBuilder
         slot.RectTransform.AnchoredPosition = new Vector2(box.MenuX, box.NextY);
         slot.AddComponent<ButtonLoan>(l => l.bLent = menu);
         var look = CornerButton(panel, "Hide Board", IconKind.LookAtBoard);
-        var back = BottomButton(popupRoot, "Show Board", IconKind.Results, "win.results", 0f);
+        var results = BottomButton(popupRoot, "Show Board", IconKind.Results, "win.results", 0f);
+
+        // The top bar's back stays a way out where it is, above the shade too; beside the popup
+        // rather than in it, so that it does not fade in with it.
+        var backSlot = ui.Node(root.Transform, "Back Slot").AddComponent<ButtonLoan>(l =>
+        {
+            l.bLent = back;
+            l.isInPlace = true;
+        });
+        backSlot.SceneObject.SetActive(false);
 
         var win = popupRoot.AddComponent<PopupWin>(p =>
         {
             p.canvasGroup = group;
-            p.bShowBoard = back;
+            p.bShowBoard = results;
             p.bHideBoard = look;
             p.bNext = next;
             p.iProgress = fill;
+            p.backLoan = backSlot;
         });
         next.Clicked += win.Next;
         look.Clicked += win.HideBoard;
-        back.Clicked += win.ShowBoard;
+        results.Clicked += win.ShowBoard;
         Keys(popupRoot, next);
         Finish(popupRoot);
         return win;
