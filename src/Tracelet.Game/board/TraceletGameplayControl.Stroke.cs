@@ -44,56 +44,19 @@ public sealed partial class TraceletGameplayControl
         }
 
         AudioManager.instance?.PlaySound(AudioClipType.LevelSuccess);
-        RippleWalls();
-        RunWinSwell();
-        Invoke(ShowWinPopup, 1.0f);
-        StrikeLightning();
-    }
-
-    /// <summary>Seconds the walls' ripple takes to reach the wall farthest from the stroke's end.</summary>
-    private const float RippleRun = 0.5f;
-
-    /// <summary>Seconds the ripple takes per cell of distance at most, so that on a small board it still reads as a wave.</summary>
-    private const float RippleStepMost = 0.09f;
-
-    /// <summary>
-    /// The walls' part of the win: each wall dips and comes back in turn, by its distance from the
-    /// cell where the stroke ended (where the lightning leaves from), so a wave runs out over the
-    /// board and is over before the popup.
-    /// </summary>
-    private void RippleWalls()
-    {
-        var end = currentBlock ?? (solutionPath.Count > 0 ? solutionPath[^1] : null);
-        if (end is null || builtWidth < 1)
+        for (var k = 0; k < listBlocks.Count; k++)
         {
-            return;
-        }
-
-        var (endRow, endColumn) = (end.id / builtWidth, end.id % builtWidth);
-        var farthest = 0f;
-        foreach (var cell in listBlocks)
-        {
-            if (cell.isWall)
-            {
-                farthest = MathF.Max(farthest, Distance(cell));
-            }
-        }
-
-        var step = farthest > 0f ? MathF.Min(RippleStepMost, RippleRun / farthest) : 0f;
-        foreach (var cell in listBlocks)
-        {
+            var cell = listBlocks[k];
             if (cell.isWall && cell.ani is { } animation)
             {
-                animation.SetDelay(Distance(cell) * step);
+                animation.SetDelay(k * 0.01f);
                 animation.Restart(includeDelay: true);
             }
         }
 
-        float Distance(TraceletBlock cell)
-        {
-            var (rows, columns) = ((cell.id / builtWidth) - endRow, (cell.id % builtWidth) - endColumn);
-            return MathF.Sqrt((rows * rows) + (columns * columns));
-        }
+        RunWinSwell();
+        Invoke(ShowWinPopup, 1.0f);
+        StrikeLightning();
     }
 
     /// <summary>Seconds the swell takes to run from the stroke's start to its end, whatever its length, so it ends before the popup.</summary>

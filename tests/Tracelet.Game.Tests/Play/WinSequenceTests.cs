@@ -66,41 +66,6 @@ public sealed class WinSequenceTests : IDisposable
     }
 
     [Fact]
-    public void At_the_win_the_walls_dip_in_turn_outward_from_the_strokes_end_and_are_back_before_the_popup()
-    {
-        var game = GameDriver.Start("Tracelet/Beginner/130");
-        var path = game.Board.solutionPath;
-        var width = game.Board.BuiltWidth;
-        var (endRow, endColumn) = (path[^1].id / width, path[^1].id % width);
-        var walls = game.Board.listBlocks.Where(c => c.isWall)
-            .Select(c => (Cell: c, Distance: MathF.Sqrt(MathF.Pow((c.id / width) - endRow, 2) + MathF.Pow((c.id % width) - endColumn, 2))))
-            .OrderBy(w => w.Distance).ToList();
-        Assert.True(walls.Count >= 3 && walls[^1].Distance - walls[0].Distance >= 2f, "the board needs walls near and far");
-        game.DragThrough(path.Select(c => c.id));
-
-        var deepest = walls.Select(_ => 1f).ToArray();
-        var at = new float[walls.Count];
-        for (var t = 0f; t < 0.95f; t += 1f / 60f)
-        {
-            game.Step();
-            for (var i = 0; i < walls.Count; i++)
-            {
-                var scale = walls[i].Cell.wallRender!.Transform.LocalScale.X;
-                if (scale < deepest[i])
-                {
-                    (deepest[i], at[i]) = (scale, t);
-                }
-            }
-        }
-
-        Assert.All(deepest, d => Assert.True(d < 0.8f, $"a wall dipped only to {d}"));
-        Assert.True(at.Zip(at.Skip(1)).All(p => p.First <= p.Second + (1f / 60f)), $"out of order: {string.Join(", ", at)}");
-        Assert.True(at[^1] - at[0] > 0.25f, $"the ripple ran too quickly to be seen: {string.Join(", ", at)}");
-        Assert.False(game.Play.popupWin!.SceneObject.ActiveSelf);
-        Assert.All(walls, w => Assert.Equal(1f, w.Cell.wallRender!.Transform.LocalScale.X, 3)); // settled before the popup
-    }
-
-    [Fact]
     public void The_win_is_in_the_preference_file_the_moment_the_last_cell_is_filled()
     {
         var game = JustWon();
