@@ -12,8 +12,11 @@ public enum IconKind
     MusicOn,
     MusicOff,
     Next,
-    ShowBoard,
-    HideBoard,
+    /// <summary>An eye: look at the board (the win panel steps aside).</summary>
+    LookAtBoard,
+
+    /// <summary>A results card: bring the win panel back.</summary>
+    Results,
     Close,
     Play,
     Check,

@@ -33,8 +33,8 @@ internal static class IconPainter
         IconKind.SoundOff => p => Min(Speaker(p), Sdf.Capsule(p, new(0.6f, 0.38f), new(0.82f, 0.62f), 0.08f), Sdf.Capsule(p, new(0.82f, 0.38f), new(0.6f, 0.62f), 0.08f)),
         IconKind.MusicOn => Note,
         IconKind.MusicOff => p => Slashed(p, Note(p)),
-        IconKind.ShowBoard => Eye,
-        IconKind.HideBoard => p => Slashed(p, Eye(p)),
+        IconKind.LookAtBoard => Eye,
+        IconKind.Results => Results,
         IconKind.Close => p => MathF.Min(Sdf.Capsule(p, new(0.3f, 0.3f), new(0.7f, 0.7f), Stroke), Sdf.Capsule(p, new(0.7f, 0.3f), new(0.3f, 0.7f), Stroke)),
         IconKind.Play => p => Sdf.Polygon(p, [new(0.36f, 0.26f), new(0.36f, 0.74f), new(0.76f, 0.5f)]) - 0.04f,
         IconKind.Check => p => MathF.Min(Sdf.Capsule(p, new(0.26f, 0.52f), new(0.43f, 0.69f), Stroke + 0.02f), Sdf.Capsule(p, new(0.43f, 0.69f), new(0.76f, 0.33f), Stroke + 0.02f)),
@@ -133,6 +133,15 @@ internal static class IconPainter
         var outline = MathF.Abs(almond) - 0.04f;
         var pupil = Sdf.Circle(p, new(0.5f, 0.5f), 0.1f);
         return MathF.Min(outline, pupil);
+    }
+
+    /// <summary>A card with a title bar and two lines of text under it.</summary>
+    private static float Results(Vector2 p)
+    {
+        var outline = MathF.Abs(Sdf.RoundedBox(p, new(0.5f), new(0.3f, 0.26f), 0.07f)) - 0.045f;
+        var title = Sdf.Capsule(p, new(0.34f, 0.4f), new(0.66f, 0.4f), Stroke);
+        var line = Sdf.Capsule(p, new(0.34f, 0.58f), new(0.56f, 0.58f), 0.08f);
+        return Min(outline, title, line);
     }
 
     /// <summary>The shape with a diagonal slash through it and a clear gap on each side of the slash.</summary>

@@ -8,7 +8,8 @@ namespace Tracelet.Game;
 /// <summary>
 /// The play screen's keys: arrows move the stroke's head, Backspace takes a step back, R
 /// restarts, H asks for a hint, L switches the colour mode, Escape closes a popup or goes back
-/// to the level select screen; in a popup Enter or Space takes its main action.
+/// to the level select screen; in a popup the arrows and Tab move a focus ring over its controls,
+/// and Enter or Space presses the one in the ring, or takes the popup's main action while none shows.
 /// </summary>
 public sealed class PlayKeys : Component
 {
@@ -24,11 +25,11 @@ public sealed class PlayKeys : Component
 
         if (videoPopup is { SceneObject.ActiveSelf: true } video)
         {
-            Popup(key, video.GetMoreHints, video.Cancel);
+            Popup(video, key, video.GetMoreHints, video.Cancel);
         }
         else if (screen.popupHint is { SceneObject.ActiveSelf: true } hint)
         {
-            Popup(key, hint.UseHint, hint.Cancel);
+            Popup(hint, key, hint.UseHint, hint.Cancel);
         }
         else if (screen.popupWin is { SceneObject.ActiveSelf: true } win)
         {
@@ -40,11 +41,20 @@ public sealed class PlayKeys : Component
                 return;
             }
 
-            Popup(key, win.isShowBoard ? win.Next : win.ShowBoard, screen.BackToLevelSelect);
+            Popup(win, key, win.isShowBoard ? win.Next : win.ShowBoard, screen.BackToLevelSelect);
         }
         else
         {
             Board(key, screen);
+        }
+    }
+
+    /// <summary>The popup's focus takes the arrows, Tab, and Enter or Space once its ring shows; otherwise Enter or Space is the main action.</summary>
+    private static void Popup(Component popup, Key key, Action main, Action close)
+    {
+        if (popup.GetComponent<KeyboardFocus>()?.Take(key) != true)
+        {
+            Popup(key, main, close);
         }
     }
 

@@ -25,6 +25,9 @@ public sealed class PopupWin : Component
     public Button? bReplay;
     public Button? bHint;
 
+    /// <summary>Holds the screen's back button above the popup's shade while the popup shows.</summary>
+    public ButtonLoan? backLoan;
+
     /// <summary>The popup of the win that brings the levels passed (of all games) to this many asks, once, for a rating.</summary>
     public int rateAfterLevels = 10;
 
@@ -80,6 +83,7 @@ public sealed class PopupWin : Component
         bReplay?.SceneObject.SetActive(false);
         bHint?.SceneObject.SetActive(false);
         bLight?.SceneObject.SetActive(false);
+        backLoan?.SceneObject.SetActive(true);
         GameManager.SaveData(); // the win check recorded the level already
         ShowNextCaption();
         StartRoutine(ShowAds());
@@ -92,6 +96,7 @@ public sealed class PopupWin : Component
         bHint?.SceneObject.SetActive(true);
         bLight?.SceneObject.SetActive(true);
         bMenu?.SceneObject.SetActive(true);
+        backLoan?.SceneObject.SetActive(false);
     }
 
     /// <summary>

@@ -5,7 +5,7 @@ namespace Tracelet.Game.Menus;
 
 /// <summary>
 /// Which buttons under a window's root the keyboard may focus: active, enabled and interactable,
-/// under no group that refuses clicks, laid out, and drawn at least partly inside every mask
+/// under no group that refuses clicks or is faded out, laid out, and drawn at least partly inside every mask
 /// above them. On a scroll view's content a button only has to lie on the content, so those
 /// scrolled out of sight still count; from there up the view itself must show. Walks by index
 /// into a kept list, so it allocates nothing.
@@ -34,7 +34,8 @@ internal static class FocusCandidates
         var node = button.SceneObject;
         while (true)
         {
-            if (node.GetComponent<CanvasGroup>() is { Enabled: true, Interactable: false })
+            // A group faded out of sight hides its buttons from the pointer too.
+            if (node.GetComponent<CanvasGroup>() is { Enabled: true } group && (!group.Interactable || group.Opacity <= 0f))
             {
                 return false;
             }

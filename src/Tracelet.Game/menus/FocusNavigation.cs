@@ -97,6 +97,36 @@ internal static class FocusNavigation
         return best;
     }
 
+    /// <summary>The button after (step 1) or before (step -1) the focused one in reading order, going round at the ends.</summary>
+    public static Button? Next(List<Button> candidates, Button from, int step)
+    {
+        Button? best = null;
+        Button? wrap = null;
+        var origin = RectOf(from).Center;
+        foreach (var candidate in candidates)
+        {
+            if (candidate == from)
+            {
+                continue;
+            }
+
+            var centre = RectOf(candidate).Center;
+            if (ReadsBefore(origin, centre) == (step > 0))
+            {
+                if (best is null || ReadsBefore(centre, RectOf(best).Center) == (step > 0))
+                {
+                    best = candidate;
+                }
+            }
+            else if (wrap is null || ReadsBefore(centre, RectOf(wrap).Center) == (step > 0))
+            {
+                wrap = candidate;
+            }
+        }
+
+        return best ?? wrap;
+    }
+
     /// <summary>The topmost button, the leftmost of a row: where reading starts.</summary>
     public static Button? First(List<Button> candidates) => Extreme(candidates, 1f);
 
@@ -119,6 +149,10 @@ internal static class FocusNavigation
 
         return best;
     }
+
+    /// <summary>Whether a comes before b in reading order: a higher row first (y is up), then further left.</summary>
+    private static bool ReadsBefore(Vector2 a, Vector2 b) =>
+        a.Y - b.Y > Slack || (MathF.Abs(a.Y - b.Y) <= Slack && a.X < b.X);
 
     /// <summary>How far two rectangles share their extent across the arrow: heights for Left and Right, widths for Up and Down.</summary>
     private static float Overlap(Rect a, Rect b, bool widths) => widths

@@ -14,7 +14,9 @@ namespace Tracelet.Game.Menus;
 /// while the window is the settled current one. The ring shows from the first key and hides when
 /// the pointer is pressed (the focus then goes to the button pressed, if it is one of these) and
 /// when the window is hidden, which also forgets the focus. A newly focused button that lies
-/// outside its scroll view's sight is glided into it. Escape is left to the screens.
+/// outside its scroll view's sight is glided into it. Tab steps through the buttons in reading
+/// order (Shift+Tab back). Escape is left to the screens. On a popup the screen's own key handler
+/// hands the keys over through <see cref="Take"/>, so that one key does one thing.
 /// </summary>
 public sealed class KeyboardFocus : Component
 {
@@ -28,6 +30,12 @@ public sealed class KeyboardFocus : Component
 
     /// <summary>The button the first key focuses; none (or one that cannot be focused) means the topmost, leftmost one.</summary>
     public Button? defaultButton;
+
+    /// <summary>
+    /// On a popup: it hears keys only through <see cref="Take"/>, Enter and Space are the popup's own
+    /// until the ring shows, and a ring whose button goes out of sight moves to the default button.
+    /// </summary>
+    public bool isPopup;
 
     /// <summary>The ring's pictures; without them the focus still moves and presses, unseen.</summary>
     public FocusRingArt? ringArt;
@@ -44,6 +52,7 @@ public sealed class KeyboardFocus : Component
     private FocusRingView? ring;
     private Button? focused;
     private bool ringShown;
+    private bool isSeeking;
     private Button? pressedByKey;
     private DelayedCall? pressedLook;
 
@@ -62,10 +71,26 @@ public sealed class KeyboardFocus : Component
 
     protected override void OnKeyPressed(Key key)
     {
+        if (!isPopup)
+        {
+            Take(key);
+        }
+    }
+
+    /// <summary>Moves the focus or presses the focused button for a key; false when the key is not one it used.</summary>
+    public bool Take(Key key)
+    {
         if (!IsOurs(key) || WindowManager.instance is not { } windows || !windows.IsSettledOn(window) || Engine.Keyboard.IsControlHeld)
         {
-            return;
+            return false;
         }
+
+        if (isPopup && !ringShown && key is Key.Enter or Key.Space)
+        {
+            return false;
+        }
+
+        isSeeking = false;
 
         FocusCandidates.Gather(SceneObject, candidates);
         if (focused is not null && !candidates.Contains(focused))
@@ -75,15 +100,15 @@ public sealed class KeyboardFocus : Component
 
         if (focused is null)
         {
-            Focus(defaultButton is not null && candidates.Contains(defaultButton) ? defaultButton : FocusNavigation.First(candidates));
-            return;
+            FocusDefault();
+            return true;
         }
 
         // A button is never pressed while its ring is not in sight.
         if (!ringShown && key is Key.Enter or Key.Space)
         {
             Focus(focused);
-            return;
+            return true;
         }
 
         var view = FocusCandidates.ScrollOf(focused, SceneObject, out _);
@@ -97,8 +122,11 @@ public sealed class KeyboardFocus : Component
             case Key.End: Focus(FocusNavigation.Last(Scope(view)) ?? focused); break;
             case Key.PageUp: Focus(FocusNavigation.Page(Scope(view), focused, PageHeight(view)) ?? focused); break;
             case Key.PageDown: Focus(FocusNavigation.Page(Scope(view), focused, -PageHeight(view)) ?? focused); break;
+            case Key.Tab: Focus(FocusNavigation.Next(candidates, focused, IsShiftHeld() ? -1 : 1) ?? focused); break;
             case Key.Enter or Key.Space: Press(focused); break;
         }
+
+        return true;
     }
 
     protected override void OnFrame()
@@ -108,15 +136,26 @@ public sealed class KeyboardFocus : Component
             OnPointerPressed();
         }
 
-        if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy))
+        if (focused is not null && (focused.IsDestroyed || !focused.SceneObject.ActiveInHierarchy || (isPopup && !FocusCandidates.IsFocusable(focused, SceneObject))))
         {
+            // A popup's control can go, or fade out of sight in place (a see-through panel): the ring
+            // goes on to one in sight, as soon as one is laid out.
+            isSeeking = isPopup && ringShown;
             focused = null;
             HideRing();
+        }
+
+        if (isSeeking)
+        {
+            FocusCandidates.Gather(SceneObject, candidates);
+            FocusDefault();
+            isSeeking = focused is null;
         }
     }
 
     protected override void OnDisable()
     {
+        isSeeking = false;
         focused = null;
         HideRing();
         scroll.Stop();
@@ -124,7 +163,13 @@ public sealed class KeyboardFocus : Component
     }
 
     private static bool IsOurs(Key key) => key is Key.Left or Key.Right or Key.Up or Key.Down
-        or Key.Home or Key.End or Key.PageUp or Key.PageDown or Key.Enter or Key.Space;
+        or Key.Home or Key.End or Key.PageUp or Key.PageDown or Key.Enter or Key.Space or Key.Tab;
+
+    private bool IsShiftHeld() => Engine.Keyboard.IsHeld(Key.LeftShift) || Engine.Keyboard.IsHeld(Key.RightShift);
+
+    /// <summary>The default button when it can take the focus, else where reading starts; none leaves the focus unset.</summary>
+    private void FocusDefault() =>
+        Focus(defaultButton is not null && candidates.Contains(defaultButton) ? defaultButton : FocusNavigation.First(candidates));
 
     private void Focus(Button? button)
     {
@@ -158,6 +203,7 @@ public sealed class KeyboardFocus : Component
     /// <summary>The pointer takes over: the ring hides, and the focus follows the press when it landed on one of these buttons.</summary>
     private void OnPointerPressed()
     {
+        isSeeking = false;
         HideRing();
         scroll.Stop();
         Button? under = null;

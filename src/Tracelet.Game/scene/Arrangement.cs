@@ -12,7 +12,7 @@ namespace Tracelet.Game.Scene;
 /// </summary>
 public sealed class Arrangement : Component
 {
-    private readonly List<(RectTransform Rect, Placing Portrait, Placing Landscape)> entries = [];
+    private readonly List<(RectTransform Rect, Transform? Home, Placing Portrait, Placing Landscape)> entries = [];
     private bool? applied;
 
     /// <summary>After the objects moved; told whether the window is now landscape.</summary>
@@ -48,7 +48,7 @@ public sealed class Arrangement : Component
     public void Add(SceneObject node, Placing landscape)
     {
         var rect = node.RectTransform ?? throw new InvalidOperationException($"'{node.Name}' is not an interface object.");
-        entries.Add((rect, Placing.Of(rect), landscape));
+        entries.Add((rect, rect.Parent, Placing.Of(rect), landscape));
         if (applied == true)
         {
             landscape.ApplyTo(rect);
@@ -76,11 +76,27 @@ public sealed class Arrangement : Component
         }
 
         applied = landscape;
-        foreach (var (rect, portrait, wide) in entries)
+        foreach (var (rect, home, portrait, wide) in entries)
         {
-            (landscape ? wide : portrait).ApplyTo(rect);
+            // An object lent to a popup for a while is placed when it comes back (see PlaceAgain).
+            if (rect.Parent == home)
+            {
+                (landscape ? wide : portrait).ApplyTo(rect);
+            }
         }
 
         Changed?.Invoke(landscape);
+    }
+
+    /// <summary>Puts a listed object back in its place for the arrangement now shown, as one that was lent out while the window turned needs.</summary>
+    public void PlaceAgain(RectTransform rect)
+    {
+        foreach (var (listed, _, portrait, wide) in entries)
+        {
+            if (listed == rect && applied is { } landscape)
+            {
+                (landscape ? wide : portrait).ApplyTo(rect);
+            }
+        }
     }
 }

@@ -75,7 +75,7 @@ internal sealed class PlayScreenBuilder
 
         var (notice, noticeBack) = new NoticeBuilder(ui, popup).Build(root.Transform, "Level Notice", ("notice.level.title", "notice.level.body", "notice.level.back"), IconKind.Back);
         var hintPopup = BuildHintPopup(root, out var videoPopup);
-        var winPopup = BuildWinPopup(root);
+        var winPopup = BuildWinPopup(root, menu, back);
 
         var play = root.AddComponent<GW_GAME_PLAY>(p =>
         {
@@ -145,6 +145,9 @@ internal sealed class PlayScreenBuilder
         });
     }
 
+    /// <summary>Lets the keyboard's arrows and Tab move a ring over a popup's controls; the play screen's keys hand it theirs.</summary>
+    private void Keys(SceneObject popupRoot, Button main) => ui.KeyboardFocus(popupRoot, WindowName.GW_GAME_PLAY, main).isPopup = true;
+
     private Button BottomButton(SceneObject band, string name, IconKind icon, string captionKey, float x)
     {
         var button = ui.IconButton(band.Transform, name, icon, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(x, layout.BottomButtonY);
@@ -173,25 +176,18 @@ internal sealed class PlayScreenBuilder
         badge.AddComponent<HintBadge>(b => b.tValue = value);
     }
 
-    private PopupWin BuildWinPopup(SceneObject root)
+    private PopupWin BuildWinPopup(SceneObject root, Button menu, Button back)
     {
         var box = popup.Win;
         var popupRoot = PopupRoot(root, "Win Popup");
         var group = ui.Node(popupRoot.Transform, "Panel Group").Stretched().AddComponent<CanvasGroup>();
-
-        // The ways out (the top bar's back, the menu button) stay usable beside the panel, so the
-        // shade covers only the board between the bars.
-        var dim = Dim(group.SceneObject).RectTransform!;
-        dim.AnchoredPosition = new Vector2(0f, (layout.BottomBandHeight - layout.TopBarHeight) * 0.5f);
-        var overhang = 2f * popup.DimOverhang;
-        dim.SizeDelta = new Vector2(overhang, overhang - layout.BottomBandHeight - layout.TopBarHeight);
-        Arrangement.For(root)?.Add(dim.SceneObject, Placing.Between(wide.SideWidth, overhang));
+        Dim(group.SceneObject);
         var panel = Panel(group.SceneObject, box.PanelHeight);
         Title(panel, "win.title");
         var level = ui.Label(panel.Transform, "Level", string.Empty, popup.BodySize * box.LevelTextScale, Kind.GP_GAME_PACK_LEVEL, box.LevelWidth, box.LevelHeight).AtTop(0f, popup.TitleY + box.LevelY);
         var fill = ui.Bar(panel.Transform, "Progress", box.BarWidth, box.BarHeight, Kind.MENU_USER_LEVEL_BG, Kind.GP_BOTTOM_BUTTON_1).AtTop(0f, popup.TitleY + box.BarY).fill!;
         var progress = ui.Label(panel.Transform, "Pack Progress", string.Empty, popup.BodySize * box.ProgressTextScale, Kind.GP_GAME_PACK_LEVEL, box.ProgressWidth, box.ProgressHeight).AtTop(0f, popup.TitleY + box.ProgressY);
-        var next = ui.TextButton(panel.Transform, "Next", "win.next", popup.ButtonWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(0f, box.NextY);
+        var next = ui.TextButton(panel.Transform, "Next", "win.next", box.NextWidth, popup.ButtonHeight, popup.ButtonTextSize, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, IconKind.Next).AtBottom(box.NextX, box.NextY);
         panel.SceneObject.AddComponent<WinSummary>(w =>
         {
             w.tLevel = level;
@@ -199,23 +195,41 @@ internal sealed class PlayScreenBuilder
             w.iProgress = fill;
             w.tNext = next.SceneObject.GetComponentInChildren<Text>(includeInactive: true);
         });
-        var hide = CornerButton(panel, "Hide Board", IconKind.HideBoard);
-        var show = ui.IconButton(popupRoot.Transform, "Show Board", IconKind.ShowBoard, Kind.GP_BOTTOM_BUTTON_1, Kind.GP_BOTTOM_BUTTON_2, layout.BottomButtonSize).AtBottom(layout.BottomButtonGap, layout.BottomButtonY);
 
-        // Where the hint button is, in either arrangement.
-        Arrangement.For(root)?.Add(show, p => Placing.Side(-wide.SideWidth * 0.5f, wide.ButtonGap - wide.ButtonLift, p.Size));
+        // The screen's menu button joins the panel's row while the popup shows: above the shade,
+        // beside next, rather than alone in a dimmed band.
+        var slot = ui.Node(panel.Transform, "Menu Slot", popup.ButtonHeight, popup.ButtonHeight);
+        slot.RectTransform!.AnchorMin = slot.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        slot.RectTransform.AnchoredPosition = new Vector2(box.MenuX, box.NextY);
+        slot.AddComponent<ButtonLoan>(l => l.bLent = menu);
+        var look = CornerButton(panel, "Hide Board", IconKind.LookAtBoard);
+        var results = BottomButton(popupRoot, "Show Board", IconKind.Results, "win.results", 0f);
+
+        // The top bar's back stays a way out where it is, above the shade too; beside the popup
+        // rather than in it, so that it does not fade in with it.
+        var backSlot = ui.Node(root.Transform, "Back Slot").AddComponent<ButtonLoan>(l =>
+        {
+            l.bLent = back;
+            l.isInPlace = true;
+        });
+        backSlot.SceneObject.SetActive(false);
+
+        // Where the restart button is, in either arrangement.
+        Arrangement.For(root)?.Add(results, p => Placing.Side(-wide.SideWidth * 0.5f, -wide.ButtonLift, p.Size));
 
         var win = popupRoot.AddComponent<PopupWin>(p =>
         {
             p.canvasGroup = group;
-            p.bShowBoard = show;
-            p.bHideBoard = hide;
+            p.bShowBoard = results;
+            p.bHideBoard = look;
             p.bNext = next;
             p.iProgress = fill;
+            p.backLoan = backSlot;
         });
         next.Clicked += win.Next;
-        hide.Clicked += win.HideBoard;
-        show.Clicked += win.ShowBoard;
+        look.Clicked += win.HideBoard;
+        results.Clicked += win.ShowBoard;
+        Keys(popupRoot, next);
         Finish(popupRoot);
         return win;
     }
@@ -247,6 +261,7 @@ internal sealed class PlayScreenBuilder
         use.Clicked += hint.UseHint;
         cancel.Clicked += hint.Cancel;
         close.Clicked += hint.Cancel;
+        Keys(hintRoot, use);
         Finish(hintRoot);
         return hint;
     }
@@ -267,6 +282,7 @@ internal sealed class PlayScreenBuilder
         watch.Clicked += video.GetMoreHints;
         cancel.Clicked += video.Cancel;
         close.Clicked += video.Cancel;
+        Keys(videoRoot, watch);
         Finish(videoRoot);
         return video;
     }

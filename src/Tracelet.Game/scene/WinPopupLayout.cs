@@ -27,6 +27,13 @@ public sealed class WinPopupLayout
 
     public required float ProgressTextScale { get; init; }
 
-    /// <summary>The next button, up from the panel's bottom edge.</summary>
+    /// <summary>The row at the panel's foot (the screen's menu button, then next), up from the panel's bottom edge.</summary>
     public required float NextY { get; init; }
+
+    public required float NextX { get; init; }
+
+    public required float NextWidth { get; init; }
+
+    /// <summary>Where the screen's menu button sits in the row while the popup shows, as tall as the next button.</summary>
+    public required float MenuX { get; init; }
 }

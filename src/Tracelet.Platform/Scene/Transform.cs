@@ -159,6 +159,22 @@ public class Transform
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Where this transform is among its parent's children, which are drawn in that order; 0 at the root.</summary>
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? 0;
+
+    /// <summary>Moves this transform to a place among its parent's children (clamped to the list), the others keeping their order.</summary>
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null)
+        {
+            return;
+        }
+
+        var siblings = Parent.children;
+        siblings.Remove(this);
+        siblings.Insert(Math.Clamp(index, 0, siblings.Count), this);
+    }
+
     /// <summary>Called when this transform or its parent chain may have moved.</summary>
     protected virtual void OnChanged() => MarkStale();
 

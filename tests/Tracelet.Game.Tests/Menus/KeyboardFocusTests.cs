@@ -238,6 +238,35 @@ public class KeyboardFocusTests
     }
 
     [Theory]
+    [InlineData("Tab", 0)] // the first key only focuses, as an arrow's does
+    [InlineData("Tab Tab Tab", 2)]
+    [InlineData("Tab Tab Tab Tab Tab Tab", 5)] // on from a row's end to the next row's start
+    [InlineData("Down End Tab", 0)] // round from the last to the first
+    [InlineData("Down Right Right Down ShiftTab", 6)]
+    [InlineData("Down ShiftTab", 11)] // back round from the first to the last
+    public void Tab_steps_through_the_buttons_in_reading_order_and_shift_tab_back(string keys, int focused)
+    {
+        var f = new Fixture();
+        foreach (var key in keys.Split(' '))
+        {
+            if (key == "ShiftTab")
+            {
+                f.Host.KeyDown(Key.LeftShift);
+                f.Host.Step();
+                f.Press(Key.Tab);
+                f.Host.KeyUp(Key.LeftShift);
+                f.Host.Step();
+            }
+            else
+            {
+                f.Press(Enum.Parse<Key>(key));
+            }
+        }
+
+        Assert.Equal(focused, f.Focused);
+    }
+
+    [Theory]
     [InlineData("Down End", 11)]
     [InlineData("Down End Home", 0)]
     [InlineData("Down Right Right Down Home", 0)]

@@ -1,12 +1,16 @@
+using Tracelet.Game.Art;
 using Tracelet.Game.Menus;
+using Tracelet.Platform.Input;
+using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Tests.Play;
 
 public class PopupTests
 {
-    private static GameDriver Won(string level = "Tracelet/Beginner/2")
+    private static GameDriver Won(string level = "Tracelet/Beginner/2", int width = 1080, int height = 1920)
     {
-        var game = GameDriver.Start(level);
+        var game = GameDriver.Start(level, width: width, height: height);
         game.DragThrough(game.Board.solutionPath.Select(c => c.id));
         game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
         return game;
@@ -47,19 +51,127 @@ public class PopupTests
     }
 
     [Fact]
-    public void Hiding_the_panel_shows_the_board_button_and_hides_the_menu_and_showing_it_reverses_both()
+    public void Hiding_the_panel_shows_the_board_button_and_hides_the_menu_and_showing_it_reverses_both_and_the_menu_takes_clicks_again()
     {
         var game = Won();
         var popup = game.Play.popupWin!;
+        var menu = game.Play.bMenu!;
         game.Settle();
 
         game.Tap(popup.bHideBoard!);
-        Assert.Equal((false, 0f, true, false), (popup.isShowBoard, popup.canvasGroup!.Opacity, popup.bShowBoard!.SceneObject.ActiveSelf, game.Play.bMenu!.SceneObject.ActiveSelf));
+        Assert.Equal((false, 0f, true, false), (popup.isShowBoard, popup.canvasGroup!.Opacity, popup.bShowBoard!.SceneObject.ActiveSelf, menu.SceneObject.ActiveSelf));
         game.Tap(popup.bNext!); // invisible, so it takes no click
         Assert.True(popup.SceneObject.ActiveSelf);
 
         game.Tap(popup.bShowBoard!);
-        Assert.Equal((true, 1f, false, true), (popup.isShowBoard, popup.canvasGroup!.Opacity, popup.bShowBoard!.SceneObject.ActiveSelf, game.Play.bMenu!.SceneObject.ActiveSelf));
+        Assert.Equal((true, 1f, false, true), (popup.isShowBoard, popup.canvasGroup!.Opacity, popup.bShowBoard!.SceneObject.ActiveSelf, menu.SceneObject.ActiveSelf));
+        Assert.Same(menu.SceneObject, TopmostAt(game, menu));
+
+        game.Tap(menu);
+        game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT), "the game select screen");
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void The_win_popup_shades_the_whole_window_as_the_hint_popup_does_and_holds_the_menu_and_back_buttons_above_it_until_it_closes(int width, int height)
+    {
+        var game = GameDriver.Start("Tracelet/Beginner/2", width: width, height: height);
+        var menu = game.Play.bMenu!;
+        var (band, index) = (menu.Transform.Parent, menu.Transform.SiblingIndex);
+        var home = ScreenRect(game, menu);
+        var backHome = ScreenRect(game, Button(game.Play, "Back"));
+        var bar = Button(game.Play, "Back").Transform.Parent;
+        game.DragThrough(game.Board.solutionPath.Select(c => c.id));
+        game.StepUntil(() => game.Play.popupWin!.SceneObject.ActiveSelf, "the win popup");
+        game.Settle();
+        var popup = game.Play.popupWin!;
+
+        var shade = Shade(popup);
+        var covered = game.Engine.InterfaceSystem.ScreenRectOf(shade.SceneObject);
+        Assert.True(covered.X <= 0f && covered.Y <= 0f && covered.XMax >= width && covered.YMax >= height, $"the shade covers only {covered}");
+        Assert.Equal(Shade(game.Play.popupHint!).Color, shade.Color);
+        Assert.Same(shade.SceneObject, TopmostAt(game, game.Play.tGameName!));
+
+        // The top bar's back stays where it was, a way out above the shade.
+        var back = Button(game.Play, "Back");
+        Assert.Same(back.SceneObject, TopmostAt(game, back));
+        Assert.True(Near(backHome, ScreenRect(game, back)), $"back moved from {backHome} to {ScreenRect(game, back)}");
+
+        // The menu button is in the panel's row, beside next, and the pointer finds it there.
+        var panel = game.Engine.InterfaceSystem.ScreenRectOf(popup.bNext!.Transform.Parent!.SceneObject);
+        var spot = game.PointOf(menu);
+        Assert.True(panel.Contains(spot), $"the menu button at {spot} is outside the panel {panel}");
+        Assert.InRange(spot.Y, ScreenRect(game, popup.bNext).Y, ScreenRect(game, popup.bNext).YMax);
+        Assert.Same(menu.SceneObject, TopmostAt(game, menu));
+        Assert.Same(game.Scene.Kit.Icon(IconKind.LookAtBoard), popup.bHideBoard!.SceneObject.GetComponentsInChildren<Image>().Last().Sprite);
+
+        game.Tap(popup.bNext);
+        game.Settle();
+        Assert.Same(band, menu.Transform.Parent);
+        Assert.Equal(index, menu.Transform.SiblingIndex);
+        Assert.True(Near(home, ScreenRect(game, menu)), $"the menu button came back at {ScreenRect(game, menu)}, not {home}");
+        Assert.Same(bar, back.Transform.Parent);
+        Assert.Same(back.SceneObject, TopmostAt(game, back));
+    }
+
+    private static bool Near(Rect a, Rect b) =>
+        MathF.Abs(a.X - b.X) < 0.01f && MathF.Abs(a.Y - b.Y) < 0.01f && MathF.Abs(a.Width - b.Width) < 0.01f && MathF.Abs(a.Height - b.Height) < 0.01f;
+
+    [Fact]
+    public void The_keyboard_reaches_every_win_popup_control_and_enter_looks_at_the_board_and_brings_the_panel_back()
+    {
+        var game = Won();
+        game.Settle();
+        var popup = game.Play.popupWin!;
+        var focus = popup.GetComponent<KeyboardFocus>()!;
+
+        Press(game, Key.Down); // the first key focuses next
+        Assert.Same(popup.bNext, focus.Focused);
+        Press(game, Key.Left);
+        Assert.Same(game.Play.bMenu, focus.Focused);
+        Press(game, Key.Right);
+        Press(game, Key.Up);
+        Assert.Same(popup.bHideBoard, focus.Focused);
+
+        Press(game, Key.Enter);
+        Assert.False(popup.isShowBoard);
+        Assert.Same(popup.bShowBoard, focus.Focused); // the ring went on to the control in sight
+        Assert.True(focus.IsRingShown);
+
+        Press(game, Key.Space);
+        Assert.True(popup.isShowBoard);
+        Assert.Same(popup.bNext, focus.Focused);
+        Press(game, Key.Tab); // round to the top: the eye, then the row
+        Press(game, Key.Tab);
+        Assert.Same(game.Play.bMenu, focus.Focused);
+        Assert.Equal("Beginner 2", game.Play.tGamePackAndLevel!.Content);
+
+        Press(game, Key.Enter);
+        game.StepUntil(() => game.Windows.IsSettledOn(WindowName.GW_GAME_SELECT), "the game select screen");
+        Assert.Null(focus.Focused);
+    }
+
+    [Fact]
+    public void In_the_hint_popup_the_arrows_reach_not_now_and_enter_presses_it_leaving_the_balance()
+    {
+        var game = GameDriver.Start("Tracelet/Medium/3");
+        game.Tap(game.Play.bHint!);
+        game.Settle();
+        var popup = game.Play.popupHint!;
+        var focus = popup.GetComponent<KeyboardFocus>()!;
+
+        Press(game, Key.Down);
+        Assert.Same(Button(popup, "Use Hint"), focus.Focused);
+        Press(game, Key.Down);
+        Assert.Same(Button(popup, "Cancel"), focus.Focused);
+        Press(game, Key.Enter);
+
+        Assert.False(popup.SceneObject.ActiveSelf);
+        Assert.Equal(20, GameDefine.hintCount);
+        Assert.Single(game.StrokeIds());
+        Assert.Equal(GameState.PLAYING, GameManager.gameState);
     }
 
     [Fact]
@@ -199,6 +311,20 @@ public class PopupTests
         Assert.Single(listeners, l => l.Target is PopupHint);
     }
 
-    private static Platform.Interface.Button FindButton(Platform.Scene.Component popup, string name) =>
-        popup.SceneObject.GetComponentsInChildren<Platform.Interface.Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
+    private static Button FindButton(Component popup, string name) =>
+        popup.SceneObject.GetComponentsInChildren<Button>(includeInactive: true).Single(b => b.SceneObject.Name == name);
+
+    private static Button Button(Component root, string name) => FindButton(root, name);
+
+    private static Image Shade(Component popup) => popup.SceneObject.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.SceneObject.Name == "Dim");
+
+    private static Rect ScreenRect(GameDriver game, Component node) => game.Engine.InterfaceSystem.ScreenRectOf(node.SceneObject);
+
+    private static SceneObject? TopmostAt(GameDriver game, Component node) => game.Engine.InterfaceSystem.ObjectAt(game.PointOf(node));
+
+    private static void Press(GameDriver game, Key key)
+    {
+        game.Host.KeyPress(key);
+        game.Step(2);
+    }
 }

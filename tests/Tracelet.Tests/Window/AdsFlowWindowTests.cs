@@ -30,7 +30,7 @@ public sealed class AdsFlowWindowTests : IDisposable
 
         WindowActions.Click(game, window, card.CardClose);
         game.WaitForLine("House ads: the interstitial card closed.");
-        game.PictureWhen(window, p => !HouseAdsProbe.Near(p, card.CardClose, HouseAdsProbe.Ink) && HouseAdsProbe.Near(p, level.Buttons["Next"], HouseAdsProbe.Teal, 60), "the win popup again, under the card that went");
+        game.PictureWhen(window, p => !HouseAdsProbe.Near(p, card.CardClose, HouseAdsProbe.Ink) && HouseAdsProbe.Near(p, level.NextFace, HouseAdsProbe.Teal, 60), "the win popup again, under the card that went");
         WindowActions.Quit(game, window);
 
         // The popup opens 1 s after the last cell and asks for the card 0.5 s later: it can come no sooner.
@@ -76,7 +76,7 @@ public sealed class AdsFlowWindowTests : IDisposable
 
         WindowActions.Drag(game, window, level.Solution.Select(id => level.Cells[id]));
         game.WaitForLine("Level won: Tracelet/Beginner/2");
-        game.PictureWhen(window, p => HouseAdsProbe.Near(p, level.Buttons["Next"], HouseAdsProbe.Teal, 60), "the win popup");
+        game.PictureWhen(window, p => HouseAdsProbe.Near(p, level.NextFace, HouseAdsProbe.Teal, 60), "the win popup");
         Thread.Sleep(1500); // past the moment the popup asks for an interstitial
         var picture = game.Picture(window);
         WindowActions.Quit(game, window);

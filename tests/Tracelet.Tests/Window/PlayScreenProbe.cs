@@ -6,12 +6,13 @@ namespace Tracelet.Tests.Window;
 /// <summary>Where the play screen puts a level's cells and its buttons on a window of a given size, laid out by the headless host.</summary>
 internal sealed class PlayScreenProbe
 {
-    private PlayScreenProbe(List<int> solution, int width, Dictionary<int, Vector2> cells, Dictionary<string, Vector2> buttons)
+    private PlayScreenProbe(List<int> solution, int width, Dictionary<int, Vector2> cells, Dictionary<string, Vector2> buttons, Vector2 nextFace)
     {
         Solution = solution;
         BoardWidth = width;
         Cells = cells;
         Buttons = buttons;
+        NextFace = nextFace;
     }
 
     public List<int> Solution { get; }
@@ -23,6 +24,9 @@ internal sealed class PlayScreenProbe
 
     /// <summary>Button name to its centre in window pixels, the win popup's included.</summary>
     public Dictionary<string, Vector2> Buttons { get; }
+
+    /// <summary>A point on the face of the win popup's Next button, clear of its icon and caption (its centre may fall on a letter).</summary>
+    public Vector2 NextFace { get; }
 
     public static PlayScreenProbe Of(string level, int width, int height) => Probe(GameDriver.Start(level, width: width, height: height));
 
@@ -49,6 +53,7 @@ internal sealed class PlayScreenProbe
             buttons.TryAdd(button.SceneObject.Name, game.PointOf(button));
         }
 
-        return new PlayScreenProbe(solution, boardWidth, cells, buttons);
+        var next = game.Engine.InterfaceSystem.ScreenRectOf(game.Play.popupWin!.bNext!.SceneObject);
+        return new PlayScreenProbe(solution, boardWidth, cells, buttons, new Vector2(next.X + (next.Width * 0.06f), next.Center.Y));
     }
 }
