@@ -214,16 +214,24 @@ public class LandscapeTests
         Assert.Equal(960f, panel.Center.X, 1f);
         AssertInsideAndApart([("Next", game.Play.popupWin.bNext!.SceneObject, RectOf(game, game.Play.popupWin.bNext))], 1920, 1080, "the win popup");
 
-        // Hiding the panel brings the way back to it where the hint button stands, under the menu button.
+        // Hiding the panel brings the way back to it where the restart button stands, in the right column.
+        var replay = RectOf(game, game.Play.bReplay!);
         game.Tap(game.Play.popupWin.bHideBoard!);
         game.Settle();
         var show = RectOf(game, game.Play.popupWin.bShowBoard!);
-        var menu = RectOf(game, game.Play.bMenu!);
-        Assert.True(Math.Abs(show.Center.X - menu.Center.X) < 1f && show.Y > menu.YMax, $"show board at {show}, menu at {menu}");
+        Assert.True(Math.Abs(show.Center.X - replay.Center.X) < 1f && Math.Abs(show.Center.Y - replay.Center.Y) < 1f, $"show board at {show}, restart at {replay}");
         game.Tap(game.Play.popupWin.bShowBoard!);
+        game.Settle();
+
+        // The menu button, lent to the panel, goes back to the arrangement shown when the popup closes, even one the window turned to meanwhile.
+        game.Engine.Screen.Resize(1080, 1920);
+        game.Step(2);
         game.Settle();
         game.Tap(game.Play.popupWin.bNext!);
         game.StepUntil(() => GameManager.currentLevel == 14 && game.Windows.IsSettledOn(WindowName.GW_GAME_PLAY), "the next level");
+        game.Settle();
+        var menu = RectOf(game, game.Play.bMenu!);
+        Assert.True(menu.Y > 1920f * 0.8f && menu.XMax < 540f, $"the menu button is at {menu}, not in the bottom band's left");
     }
 
     [Fact]
