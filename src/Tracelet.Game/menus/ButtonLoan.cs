@@ -1,6 +1,6 @@
 using System.Numerics;
-using Tracelet.Platform.Interface;
 using Tracelet.Game.Scene;
+using Tracelet.Platform.Interface;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Game.Menus;
