@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Makes the README's pictures from the real program: the four screens and the win popup, each
-# from a 540 x 960 window on a private Xvfb, driven with xdotool where a screen needs clicks.
+# from a 540 x 960 window on a private Xvfb, driven with xdotool where a screen needs clicks; the
+# play screen in the high-contrast mode; and the landscape arrangement from a 1920 x 1080 window.
 # Needs xvfb-run and xdotool. Usage: docs/screenshots.sh [OUTPUT_FOLDER] (docs/ by default)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -24,7 +25,7 @@ shot() {
   cat > "$work/prefs.json" <<'JSON'
 {"version":1,"int":{"HintCount":12},"float":{},"string":{"Tracelet":"{\"beginner\":[1,2,3,4,5,6,7,8,9,10,11,12],\"medium\":[1,2,3],\"expert\":[],\"master\":[]}","Corridors":"{\"beginner\":[1,2,3,4,5],\"medium\":[],\"expert\":[],\"master\":[]}","OpenField":"{\"beginner\":[],\"medium\":[],\"expert\":[],\"master\":[]}"}}
 JSON
-  xvfb-run -a -s "-screen 0 1280x1024x24" bash -c '
+  xvfb-run -a -s "-screen 0 ${screen:-1280x1024}x24" bash -c '
     set -e
     log=$1; shift
     clicks=()
@@ -51,3 +52,11 @@ shot pack-select 200 270,427
 shot level-select 320 270,427 270,330
 shot play 90 -- --level Tracelet/Beginner/13
 shot win-popup 100000 -- --autoplay --autoplay-levels 1
+# The light button twice (light, dark, high contrast), then restart: a board takes the mode's colours when it is built.
+shot play-contrast 400 487,75 487,75 270,852 -- --level Tracelet/Beginner/13
+
+screen=1920x1080
+shot game-select-wide 90 -- --size 1920x1080
+shot level-select-wide 320 959,370 683,393 -- --size 1920x1080
+shot play-wide 90 -- --level Tracelet/Beginner/13 --size 1920x1080
+shot win-popup-wide 100000 -- --autoplay --autoplay-levels 1 --size 1920x1080
