@@ -5,6 +5,7 @@ using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -83,6 +84,23 @@ internal static class MenusHarness
             return 1;
         }
 
+        PrepareInWindow(host);
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
+        for (var i = 0; i < 60; i++)
+        {
+            plain.Frame();
+        }
+
+        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        return 0;
+    }
+
+    /// <summary>The measured screen in a window: the level select of the long pack, its entrance and glide over.</summary>
+    public static void PrepareInWindow(RaylibHost host)
+    {
         var scene = GameScene.Compose(host.Engine, new GameSceneOptions { Ads = AdsMode.None }); // no advertisement service in what is measured
         while (!scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT))
         {
@@ -96,17 +114,5 @@ internal static class MenusHarness
         {
             host.Step(); // the entrance and the glide are over
         }
-
-        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
-        for (var i = 0; i < 60; i++)
-        {
-            plain.Frame();
-        }
-
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
-        return 0;
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tracelet.Game.Board;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -23,24 +25,7 @@ internal static class PlayWindowHarness
             return 1;
         }
 
-        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.None });
-        var clock = host.Engine.Clock;
-        while (clock.Time < 5f)
-        {
-            host.Step(); // the entrance and the start marker's beats are over
-        }
-
-        var board = scene.Board;
-        while (board.solutionPath.Count(c => c.isFiled) < board.solutionPath.Count / 2)
-        {
-            board.Hint();
-        }
-
-        for (var i = 0; i < 60; i++)
-        {
-            host.Step();
-        }
-
+        var board = Prepare(host);
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         for (var i = 0; i < 60; i++)
@@ -68,5 +53,29 @@ internal static class PlayWindowHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
         return 0;
+    }
+
+    /// <summary>The measured screen: Master 150 once its entrance is over, with half its solution drawn by hints; its board.</summary>
+    public static TraceletGameplayControl Prepare(RaylibHost host)
+    {
+        var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.None });
+        var clock = host.Engine.Clock;
+        while (clock.Time < 5f)
+        {
+            host.Step(); // the entrance and the start marker's beats are over
+        }
+
+        var board = scene.Board;
+        while (board.solutionPath.Count(c => c.isFiled) < board.solutionPath.Count / 2)
+        {
+            board.Hint();
+        }
+
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+        }
+
+        return board;
     }
 }
