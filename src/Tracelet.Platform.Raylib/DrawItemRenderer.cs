@@ -25,6 +25,7 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
     {
         ClearBackground(RaylibColors.From(list.ClearColor));
         clipDepth = 0;
+        strokes.BeginFrame();
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {

@@ -8,46 +8,83 @@ namespace Tracelet.Platform.Raylib;
 /// <summary>
 /// Draws a run of line items as few paths as possible: segments of one look whose ends meet are
 /// joined into one path, drawn as a single triangle strip with round joins (an arc on the outer
-/// side of a turn, one point on the inner) and round caps only at the path's two ends. Nothing
-/// overlaps, so a translucent line has no bright spots where segments meet, and its width is
-/// even. The edges fade through the line texture across the path (u from 0 on one side to 1 on
-/// the other), which anti-aliases them without a texture switch. Keeps its buffers between frames.
+/// side of a turn, one point on the inner) and round caps only at the path's two ends; straight
+/// on in one colour, segments share one quad. Nothing overlaps, so a translucent line has no
+/// bright spots where segments meet, and its width is even. The edges fade through the line
+/// texture across the path (u from 0 on one side to 1 on the other), which anti-aliases them
+/// without a texture switch. Each run of a frame keeps its triangles until its items change (a
+/// cell more, a colour, a resized window), so a still stroke is not rebuilt every frame.
 /// </summary>
 internal sealed class StrokePathDrawer
 {
     private const float Padding = 0.75f;
 
     private readonly Dictionary<long, int> starts = [];
+    private readonly List<BuiltRun> built = [];
     private int[] next = new int[64];
     private bool[] claimed = new bool[64];
     private bool[] drawn = new bool[64];
+    private int runOfFrame;
 
     /// <summary>The triangles of the last run built: three vertices each, wound as raylib's front faces are.</summary>
     internal List<StrokeVertex> Vertices { get; } = new(4096);
 
+    /// <summary>How many times a run's triangles were made, not taken from what was kept.</summary>
+    internal int Builds { get; private set; }
+
+    /// <summary>Starts a frame: its runs are matched, in order, with those of the frame before.</summary>
+    public void BeginFrame() => runOfFrame = 0;
+
     /// <summary>Draws the items (every one a line) with the texture whose u runs across a line.</summary>
     public void Draw(ReadOnlySpan<DrawItem> run, Texture2D lineTexture)
     {
-        Build(run);
+        var vertices = Prepare(run);
         Rlgl.SetTexture(lineTexture.Id);
         const int Chunk = 3 * 1024;
-        for (var start = 0; start < Vertices.Count; start += Chunk)
+        for (var start = 0; start < vertices.Length; start += Chunk)
         {
-            var count = Math.Min(Chunk, Vertices.Count - start);
+            var count = Math.Min(Chunk, vertices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
             Rlgl.Begin((int)DrawMode.Triangles);
+            var colour = vertices[start].Colour;
+            RlglVertexCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
             for (var i = start; i < start + count; i++)
             {
-                var v = Vertices[i];
-                Rlgl.Color4ub(v.Colour.R, v.Colour.G, v.Colour.B, v.Colour.A);
-                Rlgl.TexCoord2f(v.U, 0.5f);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                ref readonly var v = ref vertices[i];
+                if (!Same(v.Colour, colour))
+                {
+                    // rlgl keeps the colour for the vertices after it, and a stroke layer is mostly one colour.
+                    colour = v.Colour;
+                    RlglVertexCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                }
+
+                RlglVertexCalls.TexCoord2f(v.U, 0.5f);
+                RlglVertexCalls.Vertex2f(v.Position.X, v.Position.Y);
             }
 
             Rlgl.End();
         }
 
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The triangles of the frame's next run: those kept for the run in its place last frame when its items are the same, else built anew.</summary>
+    internal ReadOnlySpan<StrokeVertex> Prepare(ReadOnlySpan<DrawItem> run)
+    {
+        if (runOfFrame == built.Count)
+        {
+            built.Add(new BuiltRun());
+        }
+
+        var kept = built[runOfFrame++];
+        if (!kept.IsFor(run))
+        {
+            Build(run);
+            kept.Keep(run, Vertices);
+            Builds++;
+        }
+
+        return kept.Vertices;
     }
 
     /// <summary>Joins the run's segments into paths and makes their triangles in <see cref="Vertices"/>.</summary>
@@ -140,8 +177,12 @@ internal sealed class StrokePathDrawer
             var turn = Cross(direction, after);
             if (MathF.Abs(turn) < 1e-4f)
             {
-                Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
-                (left, right, leftColour) = (item.B + normal, item.B - normal, end);
+                // Straight on: one colour all the way goes on in the same quad.
+                if (!Same(end, leftColour) || !Same(RaylibColors.From(run[following].EndColor), end))
+                {
+                    Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
+                    (left, right, leftColour) = (item.B + normal, item.B - normal, end);
+                }
             }
             else
             {
@@ -239,6 +280,8 @@ internal sealed class StrokePathDrawer
         a.Width == b.Width && a.EndColor == b.Color && a.RoundEnds == b.RoundEnds;
 
     private static bool Reverses(in DrawItem a, in DrawItem b) => Vector2.Dot(Direction(a), Direction(b)) < -0.5f;
+
+    private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static long Key(Vector2 p) => ((long)BitConverter.SingleToInt32Bits(p.X) << 32) | (uint)BitConverter.SingleToInt32Bits(p.Y);
 }
