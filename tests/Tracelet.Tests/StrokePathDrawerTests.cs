@@ -30,8 +30,8 @@ public sealed class StrokePathDrawerTests
         var items = Items(lines, roundEnds: true);
         var drawer = new StrokePathDrawer();
         drawer.Build(items);
-        var triangles = drawer.Vertices;
-        Assert.True(triangles.Count % 3 == 0, name);
+        Assert.True(drawer.Vertices.Count % 4 == 0, name);
+        var triangles = Triangles(drawer);
 
         var area = 0.0;
         for (var i = 0; i < triangles.Count; i += 3)
@@ -58,9 +58,10 @@ public sealed class StrokePathDrawerTests
         var drawer = new StrokePathDrawer();
         drawer.Build(Items([[100, 100, 300, 100], [300, 100, 100, 100]], roundEnds: false));
         var area = 0.0;
-        for (var i = 0; i < drawer.Vertices.Count; i += 3)
+        var triangles = Triangles(drawer);
+        for (var i = 0; i < triangles.Count; i += 3)
         {
-            var (a, b, c) = (drawer.Vertices[i].Position, drawer.Vertices[i + 1].Position, drawer.Vertices[i + 2].Position);
+            var (a, b, c) = (triangles[i].Position, triangles[i + 1].Position, triangles[i + 2].Position);
             area -= (((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X))) * 0.5;
         }
 
@@ -72,14 +73,14 @@ public sealed class StrokePathDrawerTests
     {
         var drawer = new StrokePathDrawer();
         drawer.Build(Items([[100, 100, 200, 100, 300, 100, 400, 100]], roundEnds: false));
-        Assert.Equal(6, drawer.Vertices.Count);
+        Assert.Equal(4, drawer.Vertices.Count);
 
         // A colour that changes along the line keeps a quad per segment, so the colour runs as before.
         var graded = Items([[100, 100, 200, 100, 300, 100]], roundEnds: false);
         graded[0] = graded[0] with { Color = Color.Black, EndColor = Color.White };
         graded[1] = graded[1] with { Color = new Color(0.5f, 0.5f, 0.5f, 1f), EndColor = Color.Black };
         drawer.Build(graded);
-        Assert.Equal(12, drawer.Vertices.Count);
+        Assert.Equal(8, drawer.Vertices.Count);
     }
 
     public static TheoryData<string, Func<DrawItem, DrawItem>> Changes => new()
@@ -115,6 +116,19 @@ public sealed class StrokePathDrawerTests
         // A cell more is a longer run.
         Frame(drawer, [.. altered, .. Items([[300, 300, 300, 500]], roundEnds: true).Select(alter)], head);
         Assert.Equal(4, drawer.Builds);
+    }
+
+    /// <summary>The drawer's quads as raylib splits them: (0, 1, 2) and (0, 2, 3).</summary>
+    private static List<StrokeVertex> Triangles(StrokePathDrawer drawer)
+    {
+        var quads = drawer.Vertices;
+        var triangles = new List<StrokeVertex>();
+        for (var i = 0; i + 3 < quads.Count; i += 4)
+        {
+            triangles.AddRange([quads[i], quads[i + 1], quads[i + 2], quads[i], quads[i + 2], quads[i + 3]]);
+        }
+
+        return triangles;
     }
 
     /// <summary>One frame's runs through the drawer; the triangles each gave.</summary>
