@@ -19,6 +19,7 @@ namespace Tracelet.Benchmarks;
 internal static class MenusHarness
 {
     private const int Levels = 150;
+    private const int WindowFrames = 2_000;
 
     public static int Run(string[] args)
     {
@@ -54,6 +55,7 @@ internal static class MenusHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_bytes: {showBytes:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit_methods_while_measured: {frames.Compiled}"));
         return InWindow();
     }
 
@@ -92,6 +94,8 @@ internal static class MenusHarness
         }
 
         var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        var window = Steady.Measure(() => host.Step(), 0, WindowFrames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));

@@ -34,6 +34,7 @@ internal static class PlayWindowHarness
         }
 
         var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        var window = Steady.Measure(() => host.Step(), 0, 2_000); // our frames alone: the baseline's text calls allocate
 
         host.AlwaysRedraw = false;
         host.Paced = true;
@@ -46,6 +47,7 @@ internal static class PlayWindowHarness
         var framesBefore = host.Frames;
         var cores = Measure.CpuCores(seconds, () => host.Step());
 
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
