@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.CompilerServices;
 
 namespace Tracelet.Benchmarks;
 
@@ -21,6 +22,7 @@ internal readonly record struct Steady(int Count, double TotalNanoseconds, long 
     /// measures the given number of steps on this thread. A method recompiled while measured (tier
     /// one after the counting delay, loops replaced on the stack) can otherwise land in the figures.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)] // its own loop is not swapped for an optimised one while measured
     public static Steady Measure(Action step, int warmup, int count, bool settle = true)
     {
         for (var i = 0; i < warmup; i++)
