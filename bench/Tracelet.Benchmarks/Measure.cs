@@ -17,6 +17,13 @@ internal static class Measure
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 
+    /// <summary>Runs both loops until the JIT is quiet, so neither is timed in code still being compiled to its final tier.</summary>
+    public static void Warm(Action ours, Action theirs)
+    {
+        Steady.Measure(theirs, 60, 1);
+        Steady.Measure(ours, 60, 1);
+    }
+
     /// <summary>
     /// Short rounds in pairs, each pair's order swapped, and the median of the pairs' ratios:
     /// load from elsewhere on the machine drifts slowly, so it falls on both sides of a pair.

@@ -88,11 +88,7 @@ internal static class MenusHarness
 
         PrepareInWindow(host);
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
-        for (var i = 0; i < 60; i++)
-        {
-            plain.Frame();
-        }
-
+        Measure.Warm(() => host.Step(), plain.Frame);
         var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
         var window = Steady.Measure(() => host.Step(), 0, WindowFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));

@@ -28,11 +28,7 @@ internal static class PlayWindowHarness
         var board = Prepare(host);
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
-        for (var i = 0; i < 60; i++)
-        {
-            plain.Frame();
-        }
-
+        Measure.Warm(() => host.Step(), plain.Frame);
         var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
         var window = Steady.Measure(() => host.Step(), 0, 2_000); // our frames alone: the baseline's text calls allocate
 
