@@ -89,12 +89,13 @@ internal static class MenusHarness
         PrepareInWindow(host);
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         Measure.Warm(() => host.Step(), plain.Frame);
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        var (ours, theirs, ratio, low, high) = Measure.Paired(() => host.Step(), plain.Frame);
         var window = Steady.Measure(() => host.Step(), 0, WindowFrames);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_quartiles: {low:F2} to {high:F2} x"));
         return 0;
     }
 

@@ -29,7 +29,7 @@ internal static class PlayWindowHarness
         Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
         using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
         Measure.Warm(() => host.Step(), plain.Frame);
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        var (ours, theirs, ratio, low, high) = Measure.Paired(() => host.Step(), plain.Frame);
         var window = Steady.Measure(() => host.Step(), 0, 2_000); // our frames alone: the baseline's text calls allocate
 
         host.AlwaysRedraw = false;
@@ -49,6 +49,7 @@ internal static class PlayWindowHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_quartiles: {low:F2} to {high:F2} x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
         return 0;
     }
