@@ -62,6 +62,7 @@ public sealed class DrawListBuilder
 
         Sort(count);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        var projection = camera.Projection();
         var screen = new Vector4(0f, 0f, engine.Screen.Width, engine.Screen.Height);
         for (var k = 0; k < count; k++)
         {
@@ -74,11 +75,11 @@ public sealed class DrawListBuilder
 
             if (renderer is SpriteRenderer sprite)
             {
-                AddSprite(sprite, camera, pixelsPerUnit, screen, opacity, list);
+                AddSprite(sprite, projection, pixelsPerUnit, screen, opacity, list);
             }
             else
             {
-                AddLine((LineRenderer)renderer, camera, pixelsPerUnit, opacity, list);
+                AddLine((LineRenderer)renderer, projection, pixelsPerUnit, opacity, list);
             }
         }
     }
@@ -99,7 +100,7 @@ public sealed class DrawListBuilder
         lastCount = count;
     }
 
-    private static void AddSprite(SpriteRenderer renderer, Camera camera, float pixelsPerUnit, Vector4 screen, float opacity, DrawList list)
+    private static void AddSprite(SpriteRenderer renderer, in CameraProjection camera, float pixelsPerUnit, Vector4 screen, float opacity, DrawList list)
     {
         var color = renderer.Color;
         color = color with { A = color.A * opacity };
@@ -108,7 +109,7 @@ public sealed class DrawListBuilder
             return;
         }
 
-        var centre = camera.WorldToScreen(renderer.Transform.Position);
+        var centre = camera.ToScreen(renderer.Transform.Position);
         var size = renderer.WorldSize * pixelsPerUnit;
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
         var rect = new Vector4(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
@@ -130,7 +131,7 @@ public sealed class DrawListBuilder
         });
     }
 
-    private static void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, float opacity, DrawList list)
+    private static void AddLine(LineRenderer line, in CameraProjection camera, float pixelsPerUnit, float opacity, DrawList list)
     {
         var count = line.PositionCount;
         if (count < 2)
@@ -146,8 +147,8 @@ public sealed class DrawListBuilder
             list.Add(new DrawItem
             {
                 Kind = DrawItemKind.Line,
-                A = camera.WorldToScreen(line.GetPosition(i)),
-                B = camera.WorldToScreen(line.GetPosition(i + 1)),
+                A = camera.ToScreen(line.GetPosition(i)),
+                B = camera.ToScreen(line.GetPosition(i + 1)),
                 Width = width,
                 Color = Faded(Color.Lerp(line.StartColor, line.EndColor, t0), opacity),
                 EndColor = Faded(Color.Lerp(line.StartColor, line.EndColor, t1), opacity),
