@@ -5,12 +5,12 @@ using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
 
-/// <summary>The real window of the window harnesses: 540 x 960, silent; none (with a message) without a display.</summary>
+/// <summary>The real window of the window harnesses: 540 x 960 unless told, silent; none (with a message) without a display.</summary>
 internal static class BenchWindow
 {
-    public static RaylibHost? Open(bool alwaysRedraw, bool paced, int seed = 1)
+    public static RaylibHost? Open(bool alwaysRedraw, bool paced, int seed = 1, int width = 540, int height = 960)
     {
-        var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = 540, ScreenHeight = 960, Seed = seed }, new WindowOptions { AlwaysRedraw = alwaysRedraw, Paced = paced, Audio = false });
+        var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = width, ScreenHeight = height, Seed = seed }, new WindowOptions { Width = width, Height = height, AlwaysRedraw = alwaysRedraw, Paced = paced, Audio = false });
         if (!host.Open())
         {
             Console.Error.WriteLine("a window is needed: run under xvfb-run -a");

@@ -38,7 +38,7 @@ internal static class GalleryHarness
             plain.Frame();
         }
 
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
+        var (ours, theirs, ratio, _, _) = Measure.Paired(() => host.Step(), plain.Frame);
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));

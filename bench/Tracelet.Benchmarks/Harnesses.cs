@@ -14,6 +14,7 @@ internal static class Harnesses
         ["levels"] = LevelsHarness.Run,
         ["play"] = PlayHarness.Run,
         ["play-window"] = PlayWindowHarness.Run,
+        ["shots"] = ShotsHarness.Run,
         ["menus"] = MenusHarness.Run,
         ["soak"] = SoakHarness.Run,
         ["startup"] = StartupHarness.Run,

@@ -17,11 +17,19 @@ internal static class Measure
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
     }
 
+    /// <summary>Runs both loops until the JIT is quiet, so neither is timed in code still being compiled to its final tier.</summary>
+    public static void Warm(Action ours, Action theirs)
+    {
+        Steady.Measure(theirs, 60, 1);
+        Steady.Measure(ours, 60, 1);
+    }
+
     /// <summary>
     /// Short rounds in pairs, each pair's order swapped, and the median of the pairs' ratios:
-    /// load from elsewhere on the machine drifts slowly, so it falls on both sides of a pair.
+    /// load from elsewhere on the machine drifts slowly, so it falls on both sides of a pair. The
+    /// quartiles of the pairs' ratios show how far the rounds spread.
     /// </summary>
-    public static (double Ours, double Theirs, double Ratio) Paired(Action ours, Action theirs, int rounds = 24, int framesPerRound = 50)
+    public static (double Ours, double Theirs, double Ratio, double RatioLow, double RatioHigh) Paired(Action ours, Action theirs, int rounds = 24, int framesPerRound = 50)
     {
         var mine = new List<double>();
         var plain = new List<double>();
@@ -45,7 +53,8 @@ internal static class Measure
             ratios.Add(a / b);
         }
 
-        return (Median(mine), Median(plain), Median(ratios));
+        var median = Median(ratios); // sorts them
+        return (Median(mine), Median(plain), median, ratios[ratios.Count / 4], ratios[(ratios.Count * 3) / 4]);
     }
 
     /// <summary>Processor time over wall time while frames run for the given seconds: cores in use.</summary>

@@ -5,6 +5,7 @@ using Tracelet.Game.Menus;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -18,6 +19,7 @@ namespace Tracelet.Benchmarks;
 internal static class MenusHarness
 {
     private const int Levels = 150;
+    private const int WindowFrames = 2_000;
 
     public static int Run(string[] args)
     {
@@ -53,6 +55,7 @@ internal static class MenusHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"show_level_select_bytes: {showBytes:F0} B"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ns_per_frame: {frames.NanosecondsEach:F0} ns"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bytes_per_frame: {frames.BytesEach:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"jit_methods_while_measured: {frames.Compiled}"));
         return InWindow();
     }
 
@@ -83,6 +86,22 @@ internal static class MenusHarness
             return 1;
         }
 
+        PrepareInWindow(host);
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
+        Measure.Warm(() => host.Step(), plain.Frame);
+        var (ours, theirs, ratio, low, high) = Measure.Paired(() => host.Step(), plain.Frame);
+        var window = Steady.Measure(() => host.Step(), 0, WindowFrames);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_quartiles: {low:F2} to {high:F2} x"));
+        return 0;
+    }
+
+    /// <summary>The measured screen in a window: the level select of the long pack, its entrance and glide over.</summary>
+    public static void PrepareInWindow(RaylibHost host)
+    {
         var scene = GameScene.Compose(host.Engine, new GameSceneOptions { Ads = AdsMode.None }); // no advertisement service in what is measured
         while (!scene.Windows.IsSettledOn(WindowName.GW_GAME_SELECT))
         {
@@ -96,17 +115,5 @@ internal static class MenusHarness
         {
             host.Step(); // the entrance and the glide are over
         }
-
-        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
-        for (var i = 0; i < 60; i++)
-        {
-            plain.Frame();
-        }
-
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
-        return 0;
     }
 }

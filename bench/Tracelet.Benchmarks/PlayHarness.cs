@@ -46,7 +46,7 @@ internal static class PlayHarness
         }
 
         var frames = Steady.Measure(Frame, Warmup, Measured);
-        var (generating, boardsMade) = WhileGenerating(() => Steady.Measure(Frame, Warmup, Measured));
+        var (generating, boardsMade) = WhileGenerating(() => Steady.Measure(Frame, Warmup, Measured, settle: false)); // the generator's own compiling is part of it
         host.PointerUp();
         host.Step();
 

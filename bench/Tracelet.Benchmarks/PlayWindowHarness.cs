@@ -1,7 +1,9 @@
 using System.Globalization;
+using Tracelet.Game.Board;
 using Tracelet.Game.Scene;
 using Tracelet.Game.Services;
 using Tracelet.Game.Testing;
+using Tracelet.Platform.Raylib;
 using Tracelet.Platform.Scene;
 
 namespace Tracelet.Benchmarks;
@@ -23,6 +25,38 @@ internal static class PlayWindowHarness
             return 1;
         }
 
+        var board = Prepare(host);
+        Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
+        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
+        Measure.Warm(() => host.Step(), plain.Frame);
+        var (ours, theirs, ratio, low, high) = Measure.Paired(() => host.Step(), plain.Frame);
+        var window = Steady.Measure(() => host.Step(), 0, 2_000); // our frames alone: the baseline's text calls allocate
+
+        host.AlwaysRedraw = false;
+        host.Paced = true;
+        for (var i = 0; i < 60; i++)
+        {
+            host.Step();
+        }
+
+        var drawnBefore = host.FramesDrawn;
+        var framesBefore = host.Frames;
+        var cores = Measure.CpuCores(seconds, () => host.Step());
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"window_bytes_per_frame: {window.BytesEach:F0} B"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_quartiles: {low:F2} to {high:F2} x"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
+        return 0;
+    }
+
+    /// <summary>The measured screen: Master 150 once its entrance is over, with half its solution drawn by hints; its board.</summary>
+    public static TraceletGameplayControl Prepare(RaylibHost host)
+    {
         var scene = GameScene.Compose(host.Engine, new GameSceneOptions { StartLevel = GameDriver.Address("Tracelet/Master/150"), Ads = AdsMode.None });
         var clock = host.Engine.Clock;
         while (clock.Time < 5f)
@@ -41,32 +75,6 @@ internal static class PlayWindowHarness
             host.Step();
         }
 
-        Console.WriteLine($"board: {board.BuiltWidth} x {board.BuiltHeight}, stroke {board.solutionPath.Count(c => c.isFiled)} of {board.solutionPath.Count} cells, {host.LastFrame.Count} draw items");
-        using var plain = new PlainRaylibLoop(host.LastFrame, BenchWindow.FontPath());
-        for (var i = 0; i < 60; i++)
-        {
-            plain.Frame();
-        }
-
-        var (ours, theirs, ratio) = Measure.Paired(() => host.Step(), plain.Frame);
-
-        host.AlwaysRedraw = false;
-        host.Paced = true;
-        for (var i = 0; i < 60; i++)
-        {
-            host.Step();
-        }
-
-        var drawnBefore = host.FramesDrawn;
-        var framesBefore = host.Frames;
-        var cores = Measure.CpuCores(seconds, () => host.Step());
-
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ms: {ours:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_raylib_frame_ms: {theirs:F3} ms"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames: {host.Frames - framesBefore} frames"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
-        return 0;
+        return board;
     }
 }

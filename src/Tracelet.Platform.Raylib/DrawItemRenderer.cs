@@ -7,24 +7,23 @@ using RlColor = Raylib_cs.Color;
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>Turns draw items into raylib calls; decides nothing about what is drawn.</summary>
-internal sealed unsafe class DrawItemRenderer : IDisposable
+internal sealed class DrawItemRenderer : IDisposable
 {
     private readonly TextureCache textures = new();
     private readonly TextDrawer text;
-    private readonly Texture2D lineTexture;
     private readonly StrokePathDrawer strokes = new();
     private int clipDepth;
 
     public DrawItemRenderer(FontCache fonts)
     {
         text = new TextDrawer(fonts);
-        lineTexture = MakeLineTexture();
     }
 
     public void Draw(DrawList list)
     {
         ClearBackground(RaylibColors.From(list.ClearColor));
         clipDepth = 0;
+        strokes.BeginFrame();
         var items = list.Items;
         for (var i = 0; i < items.Length; i++)
         {
@@ -41,7 +40,7 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
                             end++;
                         }
 
-                        strokes.Draw(items[i..end], lineTexture);
+                        strokes.Draw(items[i..end]);
                         i = end - 1;
                         break;
                     }
@@ -75,7 +74,6 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
-        UnloadTexture(lineTexture);
     }
 
     private static void Scissor(Vector4 r) =>
@@ -141,36 +139,6 @@ internal sealed unsafe class DrawItemRenderer : IDisposable
                 var source = new Rectangle(sx[column], sy[row], sx[column + 1] - sx[column], sy[row + 1] - sy[row]);
                 DrawTexturePro(texture, source, new Rectangle(dx[column], dy[row], w, h), Vector2.Zero, 0f, color);
             }
-        }
-    }
-
-    private static Texture2D MakeLineTexture()
-    {
-        const int width = 32;
-        var pixels = new byte[width * 2 * 4];
-        for (var x = 0; x < width; x++)
-        {
-            var edge = MathF.Min(x + 0.5f, width - x - 0.5f);
-            var alpha = (byte)(Math.Clamp(edge / 1.5f, 0f, 1f) * 255f);
-            for (var y = 0; y < 2; y++)
-            {
-                var i = ((y * width) + x) * 4;
-                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
-                pixels[i + 3] = alpha;
-            }
-        }
-
-        return Upload(pixels, width, 2);
-    }
-
-    private static Texture2D Upload(byte[] pixels, int width, int height)
-    {
-        fixed (byte* data = pixels)
-        {
-            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            var texture = LoadTextureFromImage(image);
-            SetTextureFilter(texture, TextureFilter.Bilinear);
-            return texture;
         }
     }
 }

@@ -7,47 +7,84 @@ namespace Tracelet.Platform.Raylib;
 
 /// <summary>
 /// Draws a run of line items as few paths as possible: segments of one look whose ends meet are
-/// joined into one path, drawn as a single triangle strip with round joins (an arc on the outer
-/// side of a turn, one point on the inner) and round caps only at the path's two ends. Nothing
-/// overlaps, so a translucent line has no bright spots where segments meet, and its width is
-/// even. The edges fade through the line texture across the path (u from 0 on one side to 1 on
-/// the other), which anti-aliases them without a texture switch. Keeps its buffers between frames.
+/// joined into one path, drawn as one strip of quads with round joins (an arc on the outer
+/// side of a turn, one point on the inner) and round caps only at the path's two ends; straight
+/// on in one colour, segments share one quad. Nothing overlaps, so a translucent line has no
+/// bright spots where segments meet, and its width is even. It is drawn with the batch's plain
+/// white texture, edges hard, as strokes have always looked. Each run of a frame keeps its triangles until its items change (a
+/// cell more, a colour, a resized window), so a still stroke is not rebuilt every frame.
 /// </summary>
 internal sealed class StrokePathDrawer
 {
-    private const float Padding = 0.75f;
+    private const float Padding = 0.75f; // each side, as the stroke has always been drawn
 
     private readonly Dictionary<long, int> starts = [];
+    private readonly List<BuiltRun> built = [];
     private int[] next = new int[64];
     private bool[] claimed = new bool[64];
     private bool[] drawn = new bool[64];
+    private int runOfFrame;
 
-    /// <summary>The triangles of the last run built: three vertices each, wound as raylib's front faces are.</summary>
+    /// <summary>The quads of the last run built, four vertices each: triangles (0, 1, 2) and (0, 2, 3), wound as raylib's front faces are.</summary>
     internal List<StrokeVertex> Vertices { get; } = new(4096);
 
-    /// <summary>Draws the items (every one a line) with the texture whose u runs across a line.</summary>
-    public void Draw(ReadOnlySpan<DrawItem> run, Texture2D lineTexture)
+    /// <summary>How many times a run's triangles were made, not taken from what was kept.</summary>
+    internal int Builds { get; private set; }
+
+    /// <summary>Starts a frame: its runs are matched, in order, with those of the frame before.</summary>
+    public void BeginFrame() => runOfFrame = 0;
+
+    /// <summary>Draws the items, every one a line.</summary>
+    public void Draw(ReadOnlySpan<DrawItem> run)
     {
-        Build(run);
-        Rlgl.SetTexture(lineTexture.Id);
-        const int Chunk = 3 * 1024;
-        for (var start = 0; start < Vertices.Count; start += Chunk)
+        var vertices = Prepare(run);
+
+        // The texture is set before the batch's mode: a change of mode starts a draw with raylib's own white texture anyway.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        const int Chunk = 4 * 1024;
+        for (var start = 0; start < vertices.Length; start += Chunk)
         {
-            var count = Math.Min(Chunk, Vertices.Count - start);
+            var count = Math.Min(Chunk, vertices.Length - start);
             Rlgl.CheckRenderBatchLimit(count);
-            Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.Begin((int)DrawMode.Quads);
+            var colour = vertices[start].Colour;
+            RlglVertexCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+            RlglVertexCalls.TexCoord2f(0.5f, 0.5f); // one texel: every vertex may share it
             for (var i = start; i < start + count; i++)
             {
-                var v = Vertices[i];
-                Rlgl.Color4ub(v.Colour.R, v.Colour.G, v.Colour.B, v.Colour.A);
-                Rlgl.TexCoord2f(v.U, 0.5f);
-                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                ref readonly var v = ref vertices[i];
+                if (!Same(v.Colour, colour))
+                {
+                    // rlgl keeps the colour for the vertices after it, and a stroke layer is mostly one colour.
+                    colour = v.Colour;
+                    RlglVertexCalls.Color4ub(colour.R, colour.G, colour.B, colour.A);
+                }
+
+                RlglVertexCalls.Vertex2f(v.Position.X, v.Position.Y);
             }
 
             Rlgl.End();
         }
 
-        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The triangles of the frame's next run: those kept for the run in its place last frame when its items are the same, else built anew.</summary>
+    internal ReadOnlySpan<StrokeVertex> Prepare(ReadOnlySpan<DrawItem> run)
+    {
+        if (runOfFrame == built.Count)
+        {
+            built.Add(new BuiltRun());
+        }
+
+        var kept = built[runOfFrame++];
+        if (!kept.IsFor(run))
+        {
+            Build(run);
+            kept.Keep(run, Vertices);
+            Builds++;
+        }
+
+        return kept.Vertices;
     }
 
     /// <summary>Joins the run's segments into paths and makes their triangles in <see cref="Vertices"/>.</summary>
@@ -140,8 +177,12 @@ internal sealed class StrokePathDrawer
             var turn = Cross(direction, after);
             if (MathF.Abs(turn) < 1e-4f)
             {
-                Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
-                (left, right, leftColour) = (item.B + normal, item.B - normal, end);
+                // Straight on: one colour all the way goes on in the same quad.
+                if (!Same(end, leftColour) || !Same(RaylibColors.From(run[following].EndColor), end))
+                {
+                    Quad(left, right, leftColour, item.B + normal, item.B - normal, end);
+                    (left, right, leftColour) = (item.B + normal, item.B - normal, end);
+                }
             }
             else
             {
@@ -160,7 +201,7 @@ internal sealed class StrokePathDrawer
                     Quad(left, right, leftColour, inner, outerFrom, end);
                 }
 
-                Arc(item.B, outerFrom - item.B, outerTo - item.B, inner, outerSign > 0f, steps, end);
+                Arc(item.B, outerFrom - item.B, outerTo - item.B, inner, steps, end);
                 (left, right) = outerSign > 0f ? (outerTo, inner) : (inner, outerTo);
                 leftColour = end;
             }
@@ -170,28 +211,16 @@ internal sealed class StrokePathDrawer
 
     }
 
-    /// <summary>Two triangles from one pair of sides (left u 0, right u 1) to the next.</summary>
-    private void Quad(Vector2 l0, Vector2 r0, RlColor c0, Vector2 l1, Vector2 r1, RlColor c1)
-    {
-        Triangle(l0, 0f, c0, r0, 1f, c0, l1, 0f, c1);
-        Triangle(r0, 1f, c0, r1, 1f, c1, l1, 0f, c1);
-    }
+    /// <summary>Two triangles from one pair of sides (left, right) to the next.</summary>
+    private void Quad(Vector2 l0, Vector2 r0, RlColor c0, Vector2 l1, Vector2 r1, RlColor c1) =>
+        Emit(new(r0, c0), new(r1, c1), new(l1, c1), new(l0, c0));
 
     /// <summary>The outer side of a turn: a fan from the inner point round the arc from one offset to the other.</summary>
-    private void Arc(Vector2 centre, Vector2 from, Vector2 to, Vector2 inner, bool outerIsLeft, int steps, RlColor colour)
+    private void Arc(Vector2 centre, Vector2 from, Vector2 to, Vector2 inner, int steps, RlColor colour)
     {
         var a0 = MathF.Atan2(from.Y, from.X);
         var sweep = MathF.Atan2((from.X * to.Y) - (from.Y * to.X), Vector2.Dot(from, to));
-        var radius = from.Length();
-        var (outerU, innerU) = outerIsLeft ? (0f, 1f) : (1f, 0f);
-        var previous = centre + from;
-        for (var s = 1; s <= steps; s++)
-        {
-            var angle = a0 + (sweep * s / steps);
-            var point = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
-            Triangle(inner, innerU, colour, previous, outerU, colour, point, outerU, colour);
-            previous = point;
-        }
+        Fan(new StrokeVertex(inner, colour), centre, from, from.Length(), a0, sweep, steps);
     }
 
     /// <summary>A half disc beyond an end of the path, facing the way given, from one side (at +side) round to the other.</summary>
@@ -199,30 +228,48 @@ internal sealed class StrokePathDrawer
     {
         var a0 = MathF.Atan2(side.Y, side.X);
         var sweepSign = Cross(side, facing) >= 0f ? 1f : -1f;
-        var previous = centre + side;
-        for (var s = 1; s <= 2 * steps; s++)
-        {
-            var angle = a0 + (sweepSign * MathF.PI * s / (2 * steps));
-            var point = centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius);
-            Triangle(centre, 0.5f, colour, previous, 0f, colour, point, 0f, colour);
-            previous = point;
-        }
+        Fan(new StrokeVertex(centre, colour), centre, side, radius, a0, sweepSign * MathF.PI, 2 * steps);
     }
 
-    /// <summary>One triangle, wound counter-clockwise on screen as raylib's front faces are.</summary>
-    private void Triangle(Vector2 a, float ua, RlColor ca, Vector2 b, float ub, RlColor cb, Vector2 c, float uc, RlColor cc)
+    /// <summary>Triangles from a hub to each step of an arc about the centre, two to a quad (an odd last one with a point repeated).</summary>
+    private void Fan(StrokeVertex hub, Vector2 centre, Vector2 from, float radius, float a0, float sweep, int steps)
     {
-        if (Cross(b - a, c - a) > 0f)
+        var colour = hub.Colour;
+        var previous = new StrokeVertex(centre + from, colour);
+        for (var s = 1; s <= steps; s += 2)
         {
-            (b, ub, cb, c, uc, cc) = (c, uc, cc, b, ub, cb);
+            var middle = Rim(centre, radius, a0 + (sweep * s / steps), colour);
+            var last = s + 1 <= steps ? Rim(centre, radius, a0 + (sweep * (s + 1) / steps), colour) : middle;
+            Emit(hub, previous, middle, last);
+            previous = last;
         }
-
-        Vertex(a, ua, ca);
-        Vertex(b, ub, cb);
-        Vertex(c, uc, cc);
     }
 
-    private void Vertex(Vector2 p, float u, RlColor c) => Vertices.Add(new StrokeVertex(p, u, c));
+    private static StrokeVertex Rim(Vector2 centre, float radius, float angle, RlColor colour) =>
+        new(centre + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius), colour);
+
+    /// <summary>
+    /// One quad as raylib draws it, triangles (a, b, c) and (a, c, d), wound counter-clockwise on
+    /// screen as raylib's front faces are: four vertices where two triangles would take six.
+    /// </summary>
+    private void Emit(StrokeVertex a, StrokeVertex b, StrokeVertex c, StrokeVertex d)
+    {
+        var turn = Cross(b.Position - a.Position, c.Position - a.Position);
+        if (MathF.Abs(turn) < 1e-6f)
+        {
+            turn = Cross(c.Position - a.Position, d.Position - a.Position);
+        }
+
+        if (turn > 0f)
+        {
+            (b, d) = (d, b);
+        }
+
+        Vertices.Add(a);
+        Vertices.Add(b);
+        Vertices.Add(c);
+        Vertices.Add(d);
+    }
 
     private static Vector2 Direction(in DrawItem item)
     {
@@ -239,6 +286,8 @@ internal sealed class StrokePathDrawer
         a.Width == b.Width && a.EndColor == b.Color && a.RoundEnds == b.RoundEnds;
 
     private static bool Reverses(in DrawItem a, in DrawItem b) => Vector2.Dot(Direction(a), Direction(b)) < -0.5f;
+
+    private static bool Same(RlColor a, RlColor b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
     private static long Key(Vector2 p) => ((long)BitConverter.SingleToInt32Bits(p.X) << 32) | (uint)BitConverter.SingleToInt32Bits(p.Y);
 }

@@ -87,4 +87,37 @@ public sealed class DrawListTests
         Assert.Equal([new Color(1f, 0f, 0f), Color.White], frame.Items.ToArray().Select(i => i.Color));
         Assert.Equal(2, seen);
     }
+
+    [Fact]
+    public void The_world_is_listed_by_sorting_order_again_after_an_order_changes_or_a_renderer_comes()
+    {
+        var ui = new InterfaceFixture();
+        ui.Engine.CreateObject("Camera").AddComponent<Camera>();
+        var colours = new[] { new Color(1f, 0f, 0f), new Color(0f, 1f, 0f), new Color(0f, 0f, 1f) };
+        var renderers = colours.Select((c, i) =>
+        {
+            var r = ui.Engine.CreateObject($"Dot {i}").AddComponent<SpriteRenderer>();
+            (r.Color, r.SortingOrder) = (c, 2 - i);
+            return r;
+        }).ToArray();
+        Color[] Listed()
+        {
+            ui.Host.Step();
+            return [.. ui.Host.LastFrame.Items.ToArray().Select(i => i.Color)];
+        }
+
+        Assert.Equal([colours[2], colours[1], colours[0]], Listed());
+        Assert.Equal([colours[2], colours[1], colours[0]], Listed()); // unchanged, from the order kept
+
+        renderers[0].SortingOrder = -1;
+        Assert.Equal([colours[0], colours[2], colours[1]], Listed());
+
+        var line = ui.Engine.CreateObject("Line").AddComponent<LineRenderer>();
+        (line.StartColor, line.EndColor, line.SortingOrder) = (Color.White, Color.White, 1);
+        line.SetPosition(1, Vector3.One);
+        Assert.Equal([colours[0], colours[2], colours[1], Color.White], Listed()); // within an order, sprites before lines
+
+        renderers[1].SceneObject.SetActive(false);
+        Assert.Equal([colours[0], colours[2], Color.White], Listed());
+    }
 }

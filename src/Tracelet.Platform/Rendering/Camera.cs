@@ -28,12 +28,10 @@ public sealed class Camera : Component
         return new Vector2(centre.X + ((screen.X - (PixelWidth * 0.5f)) * k), centre.Y - ((screen.Y - (PixelHeight * 0.5f)) * k));
     }
 
-    public Vector2 WorldToScreen(Vector3 world)
-    {
-        var centre = Transform.Position;
-        var k = 1f / UnitsPerPixel;
-        return new Vector2(((world.X - centre.X) * k) + (PixelWidth * 0.5f), (PixelHeight * 0.5f) - ((world.Y - centre.Y) * k));
-    }
+    public Vector2 WorldToScreen(Vector3 world) => Projection().ToScreen(world);
+
+    /// <summary>The mapping as it stands now, to apply to many points.</summary>
+    internal CameraProjection Projection() => new(Transform.Position, 1f / UnitsPerPixel, PixelWidth * 0.5f, PixelHeight * 0.5f);
 
     protected internal override void OnCreate()
     {

@@ -6,11 +6,15 @@ namespace Tracelet.Platform.Rendering;
 /// <summary>
 /// Builds the frame's draw list from the scene: the world's sprite and line renderers under
 /// the main camera (by sorting order; within an order sprites before lines, ties in creation
-/// order), then the interface on top.
+/// order), then the interface on top. The order is sorted again only when the renderers or
+/// their sorting orders changed: a still scene lists the same keys frame after frame.
 /// </summary>
 public sealed class DrawListBuilder
 {
     private long[] keys = new long[256];
+    private long[] lastUnsorted = new long[256];
+    private long[] lastSorted = new long[256];
+    private int lastCount = -1;
 
     public void Build(Engine engine, DrawList list)
     {
@@ -37,6 +41,9 @@ public sealed class DrawListBuilder
         if (keys.Length < renderers.Count)
         {
             keys = new long[renderers.Count * 2];
+            lastUnsorted = new long[keys.Length];
+            lastSorted = new long[keys.Length];
+            lastCount = -1;
         }
 
         var count = 0;
@@ -53,8 +60,9 @@ public sealed class DrawListBuilder
             keys[count++] = ((long)order << 33) | (isLine << 32) | (uint)i;
         }
 
-        Array.Sort(keys, 0, count);
+        Sort(count);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
+        var projection = camera.Projection();
         var screen = new Vector4(0f, 0f, engine.Screen.Width, engine.Screen.Height);
         for (var k = 0; k < count; k++)
         {
@@ -67,16 +75,32 @@ public sealed class DrawListBuilder
 
             if (renderer is SpriteRenderer sprite)
             {
-                AddSprite(sprite, camera, pixelsPerUnit, screen, opacity, list);
+                AddSprite(sprite, projection, pixelsPerUnit, screen, opacity, list);
             }
             else
             {
-                AddLine((LineRenderer)renderer, camera, pixelsPerUnit, opacity, list);
+                AddLine((LineRenderer)renderer, projection, pixelsPerUnit, opacity, list);
             }
         }
     }
 
-    private static void AddSprite(SpriteRenderer renderer, Camera camera, float pixelsPerUnit, Vector4 screen, float opacity, DrawList list)
+    /// <summary>Sorts the first count keys, or takes last frame's order when they are the same keys as then.</summary>
+    private void Sort(int count)
+    {
+        var unsorted = keys.AsSpan(0, count);
+        if (count == lastCount && unsorted.SequenceEqual(lastUnsorted.AsSpan(0, count)))
+        {
+            lastSorted.AsSpan(0, count).CopyTo(unsorted);
+            return;
+        }
+
+        unsorted.CopyTo(lastUnsorted);
+        unsorted.Sort();
+        unsorted.CopyTo(lastSorted);
+        lastCount = count;
+    }
+
+    private static void AddSprite(SpriteRenderer renderer, in CameraProjection camera, float pixelsPerUnit, Vector4 screen, float opacity, DrawList list)
     {
         var color = renderer.Color;
         color = color with { A = color.A * opacity };
@@ -85,7 +109,7 @@ public sealed class DrawListBuilder
             return;
         }
 
-        var centre = camera.WorldToScreen(renderer.Transform.Position);
+        var centre = camera.ToScreen(renderer.Transform.Position);
         var size = renderer.WorldSize * pixelsPerUnit;
         size = new Vector2(MathF.Abs(size.X), MathF.Abs(size.Y));
         var rect = new Vector4(centre.X - (size.X * 0.5f), centre.Y - (size.Y * 0.5f), size.X, size.Y);
@@ -107,7 +131,7 @@ public sealed class DrawListBuilder
         });
     }
 
-    private static void AddLine(LineRenderer line, Camera camera, float pixelsPerUnit, float opacity, DrawList list)
+    private static void AddLine(LineRenderer line, in CameraProjection camera, float pixelsPerUnit, float opacity, DrawList list)
     {
         var count = line.PositionCount;
         if (count < 2)
@@ -123,8 +147,8 @@ public sealed class DrawListBuilder
             list.Add(new DrawItem
             {
                 Kind = DrawItemKind.Line,
-                A = camera.WorldToScreen(line.GetPosition(i)),
-                B = camera.WorldToScreen(line.GetPosition(i + 1)),
+                A = camera.ToScreen(line.GetPosition(i)),
+                B = camera.ToScreen(line.GetPosition(i + 1)),
                 Width = width,
                 Color = Faded(Color.Lerp(line.StartColor, line.EndColor, t0), opacity),
                 EndColor = Faded(Color.Lerp(line.StartColor, line.EndColor, t1), opacity),
