@@ -65,7 +65,6 @@ internal sealed class StrokePathDrawer
 
             Rlgl.End();
         }
-
     }
 
     /// <summary>The triangles of the frame's next run: those kept for the run in its place last frame when its items are the same, else built anew.</summary>

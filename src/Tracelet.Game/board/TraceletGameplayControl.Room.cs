@@ -24,7 +24,7 @@ public sealed partial class TraceletGameplayControl
     /// <summary>In landscape, the shares of the window's width and height left to the board between the columns; none in portrait.</summary>
     private Vector2? LandscapeRoom(int pixelWidth, int pixelHeight)
     {
-        if (landscapeSideWidth <= 0f || pixelWidth <= pixelHeight || WindowManager.instance is not { _uiRoot: { } root } manager
+        if (landscapeSideWidth <= 0f || !WindowManager.IsLandscape(pixelWidth, pixelHeight) || WindowManager.instance is not { _uiRoot: { } root } manager
             || root.GetComponent<CanvasScaler>() is not { } scaler)
         {
             return null;

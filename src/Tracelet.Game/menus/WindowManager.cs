@@ -50,7 +50,10 @@ public sealed class WindowManager : Component
     }
 
     /// <summary>True on a window wider than tall, where the screens take their landscape arrangement.</summary>
-    public static bool IsLandscape(Platform.Rendering.Screen screen) => screen.Width > screen.Height;
+    public static bool IsLandscape(Platform.Rendering.Screen screen) => IsLandscape(screen.Width, screen.Height);
+
+    /// <summary>True for a size wider than tall.</summary>
+    public static bool IsLandscape(int width, int height) => width > height;
 
     /// <summary>Decides the scaling for the current window size now, if it was not decided for it yet (the board asks before it measures).</summary>
     public void FitNow()
