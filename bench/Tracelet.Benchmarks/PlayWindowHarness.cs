@@ -11,8 +11,10 @@ namespace Tracelet.Benchmarks;
 /// <summary>
 /// The play screen in a window on a still Master board with half its stroke drawn: our frame,
 /// drawn every frame and unpaced, beside a plain raylib loop replaying the same captured draw
-/// items with raylib's own primitives, in alternating rounds (median of the pairs' ratios); then the CPU the still screen uses
-/// at 60 frames a second when it redraws only on change.
+/// items with raylib's own primitives, in alternating rounds (median of the pairs' ratios); our frame copies the still
+/// board from its kept picture, as every frame drawn over a still board does, and the same pairs again with the board drawn
+/// item by item (as while it changes) are printed beside; then the CPU the still screen uses at 60 frames a second when it
+/// redraws only on change.
 /// </summary>
 internal static class PlayWindowHarness
 {
@@ -31,6 +33,13 @@ internal static class PlayWindowHarness
         Measure.Warm(() => host.Step(), plain.Frame);
         var (ours, theirs, ratio, low, high) = Measure.Paired(() => host.Step(), plain.Frame);
         var window = Steady.Measure(() => host.Step(), 0, 2_000); // our frames alone: the baseline's text calls allocate
+        var copied = host.StillWorldUse.Copies > 0;
+
+        // The same, with the board drawn item by item every frame, as a frame does while the board changes.
+        host.KeepsStillWorld = false;
+        Measure.Warm(() => host.Step(), plain.Frame);
+        var (drawnOurs, _, drawnRatio, drawnLow, drawnHigh) = Measure.Paired(() => host.Step(), plain.Frame);
+        host.KeepsStillWorld = true;
 
         host.AlwaysRedraw = false;
         host.Paced = true;
@@ -50,6 +59,9 @@ internal static class PlayWindowHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_frames_drawn: {host.FramesDrawn - drawnBefore} frames"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_vs_plain_raylib: {ratio:F2} x"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame_ratio_quartiles: {low:F2} to {high:F2} x"));
+        Console.WriteLine($"board_copied_from_its_picture: {(copied ? "yes" : "no")}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board_drawn_frame_ms: {drawnOurs:F3} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"board_drawn_frame_ratio_vs_plain_raylib: {drawnRatio:F2} x ({drawnLow:F2} to {drawnHigh:F2})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"idle_cpu_cores: {cores:F3}"));
         return 0;
     }

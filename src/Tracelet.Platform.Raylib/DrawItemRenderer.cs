@@ -12,20 +12,36 @@ internal sealed class DrawItemRenderer : IDisposable
     private readonly TextureCache textures = new();
     private readonly TextDrawer text;
     private readonly StrokePathDrawer strokes = new();
+    private readonly Action<DrawList> drawWorld;
     private int clipDepth;
 
     public DrawItemRenderer(FontCache fonts)
     {
         text = new TextDrawer(fonts);
+        drawWorld = list => DrawItems(list.WorldItems, 0);
     }
+
+    /// <summary>The still world's picture; see <see cref="StillWorldLayer"/>.</summary>
+    public StillWorldLayer StillWorld { get; } = new();
 
     public void Draw(DrawList list)
     {
-        ClearBackground(RaylibColors.From(list.ClearColor));
-        clipDepth = 0;
         strokes.BeginFrame();
-        var items = list.Items;
-        for (var i = 0; i < items.Length; i++)
+        var from = StillWorld.Begin(list, drawWorld) ? list.WorldCount : 0;
+        DrawItems(list.Items, from);
+    }
+
+    public void Dispose()
+    {
+        StillWorld.Dispose();
+        textures.Dispose();
+    }
+
+    /// <summary>The items from the given one on; clips opened among them are closed at the end.</summary>
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int from)
+    {
+        clipDepth = 0;
+        for (var i = from; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
             switch (item.Kind)
@@ -69,11 +85,6 @@ internal sealed class DrawItemRenderer : IDisposable
         {
             EndScissorMode();
         }
-    }
-
-    public void Dispose()
-    {
-        textures.Dispose();
     }
 
     private static void Scissor(Vector4 r) =>

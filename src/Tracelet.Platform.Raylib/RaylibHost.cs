@@ -43,6 +43,7 @@ public sealed class RaylibHost : IDisposable
         this.options = options ?? new WindowOptions();
         AlwaysRedraw = this.options.AlwaysRedraw;
         Paced = this.options.Paced;
+        KeepsStillWorld = this.options.KeepsStillWorld;
         Engine = new Engine(settings);
     }
 
@@ -58,6 +59,12 @@ public sealed class RaylibHost : IDisposable
     public bool Paced { get; set; }
 
     public long Frames => Engine.Clock.FrameCount;
+
+    /// <summary>Keep a still world as one picture (see <see cref="StillWorldLayer"/>); starts as the options say.</summary>
+    public bool KeepsStillWorld { get; set; }
+
+    /// <summary>Frames whose world was copied from its kept picture, and how many times that picture was painted.</summary>
+    public (long Copies, int Paints) StillWorldUse => renderer is null ? default : (renderer.StillWorld.Copies, renderer.StillWorld.Paints);
 
     /// <summary>Frames actually drawn to the window.</summary>
     public long FramesDrawn { get; private set; }
@@ -288,7 +295,8 @@ public sealed class RaylibHost : IDisposable
         if (((changed || AlwaysRedraw) && !wasBackground) || screenshotPath is not null)
         {
             BeginDrawing();
-            renderer!.Draw(current);
+            renderer!.StillWorld.IsEnabled = KeepsStillWorld;
+            renderer.Draw(current);
             if (screenshotPath is not null)
             {
                 SaveScreenshot(screenshotPath);

@@ -32,6 +32,9 @@ public sealed class WindowOptions
     /// <summary>The colour of the window's very first picture, drawn before the game has composed its first frame.</summary>
     public Rendering.Color FirstColor { get; init; } = Rendering.Color.Black;
 
+    /// <summary>Keep a world that stays the same as one picture between frames (off: every frame draws it item by item).</summary>
+    public bool KeepsStillWorld { get; init; } = true;
+
     /// <summary>Open the sound device (benchmarks that only draw may skip it).</summary>
     public bool Audio { get; init; } = true;
 }

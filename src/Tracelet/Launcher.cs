@@ -18,6 +18,9 @@ internal static class Launcher
     /// <summary>The run ended with preferences the last save could not write.</summary>
     public const int NotSavedExitCode = 3;
 
+    /// <summary>Set to "off", every frame draws the board item by item instead of copying its kept picture (to rule the picture out when a drawing looks wrong).</summary>
+    public const string StillWorldVariable = "TRACELET_STILL_WORLD";
+
     /// <param name="args">The command line.</param>
     /// <param name="output">Where the editor's level texts go.</param>
     /// <param name="errors">Where faults of the command line go.</param>
@@ -237,6 +240,7 @@ internal static class Launcher
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             FirstColor = Palette.Paper,
+            KeepsStillWorld = Environment.GetEnvironmentVariable(StillWorldVariable) is not "off",
         };
         using var host = new RaylibHost(settings, windowOptions);
         if (!host.Open())
@@ -247,7 +251,7 @@ internal static class Launcher
         var composed = Compose(host.Engine, options, scene, data, assets);
         host.SetIcon(composed is null ? GameIcon.Create() : GameIcon.From(composed.Kit));
         host.Run(stop.Token);
-        log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn).");
+        log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn; the still world copied in {host.StillWorldUse.Copies}, painted {host.StillWorldUse.Paints} times).");
         if (fit && host.Placement is { } placement)
         {
             WindowPlacement.Save(preferences, placement);

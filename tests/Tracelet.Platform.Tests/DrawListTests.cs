@@ -85,6 +85,7 @@ public sealed class DrawListTests
         var frame = ui.Host.LastFrame;
         Assert.Equal(camera.ClearColor, frame.ClearColor);
         Assert.Equal([new Color(1f, 0f, 0f), Color.White], frame.Items.ToArray().Select(i => i.Color));
+        Assert.Equal(1, frame.WorldCount); // the part a window may keep as a picture while it stays the same
         Assert.Equal(2, seen);
     }
 

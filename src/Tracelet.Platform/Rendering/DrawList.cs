@@ -12,9 +12,19 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Items => items.AsSpan(0, Count);
 
+    /// <summary>How many of the first items are the world's (drawn under the main camera, on the clear colour); the interface follows them.</summary>
+    public int WorldCount { get; set; }
+
+    /// <summary>The world's items: the first <see cref="WorldCount"/>.</summary>
+    public ReadOnlySpan<DrawItem> WorldItems => items.AsSpan(0, Math.Min(WorldCount, Count));
+
     public DrawItem this[int index] => index < Count ? items[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        WorldCount = 0;
+    }
 
     public void Add(in DrawItem item)
     {
@@ -28,7 +38,7 @@ public sealed class DrawList
 
     public bool SameAs(DrawList other)
     {
-        if (Count != other.Count || ClearColor != other.ClearColor)
+        if (Count != other.Count || WorldCount != other.WorldCount || ClearColor != other.ClearColor)
         {
             return false;
         }
@@ -54,6 +64,7 @@ public sealed class DrawList
 
         other.Items.CopyTo(items);
         Count = other.Count;
+        WorldCount = other.WorldCount;
         ClearColor = other.ClearColor;
     }
 }

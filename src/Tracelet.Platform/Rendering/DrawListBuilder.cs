@@ -24,6 +24,7 @@ public sealed class DrawListBuilder
         if (camera is { IsActiveAndEnabled: true })
         {
             AddWorld(engine, camera, list);
+            list.WorldCount = list.Count;
         }
 
         if (engine.HasInterfaceSystem)

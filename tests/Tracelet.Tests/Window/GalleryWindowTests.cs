@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Tracelet.Game.Art;
 using Tracelet.Game.Scene;
@@ -21,7 +20,7 @@ public sealed class GalleryWindowTests : IDisposable
     public void Gallery_screenshot_shows_the_kit_where_the_layout_put_it()
     {
         var shot = Path.Combine(folder, "gallery.png");
-        var (code, log) = RunUnderXvfb("1280x1024", "--gallery", "--frames", "60", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        var (code, log) = XvfbRun.Run("1280x1024", "--gallery", "--frames", "60", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
         Assert.True(code == 0, log);
         var png = PngImage.Read(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
@@ -45,7 +44,7 @@ public sealed class GalleryWindowTests : IDisposable
     public void Window_of_extreme_size_draws_a_sane_frame(int width, int height)
     {
         var shot = Path.Combine(folder, $"size-{width}.png");
-        var (code, log) = RunUnderXvfb("2600x1500", "--gallery", "--frames", "20", "--size", $"{width}x{height}", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        var (code, log) = XvfbRun.Run("2600x1500", "--gallery", "--frames", "20", "--size", $"{width}x{height}", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
         Assert.True(code == 0, log);
         var png = PngImage.Read(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
@@ -61,7 +60,7 @@ public sealed class GalleryWindowTests : IDisposable
     {
         var shot = Path.Combine(folder, "fallback.png");
         var noFonts = Directory.CreateDirectory(Path.Combine(folder, "no-fonts")).FullName;
-        var (code, log) = RunUnderXvfb("1280x1024", [new(SystemFontFinder.FoldersVariable, noFonts)], "--gallery", "--frames", "30", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
+        var (code, log) = XvfbRun.Run("1280x1024", [new(SystemFontFinder.FoldersVariable, noFonts)], "--gallery", "--frames", "30", "--screenshot", shot, "--prefs", Path.Combine(folder, "prefs.json"));
         Assert.True(code == 0, log);
         Assert.Single(log.Split('\n'), line => line.Contains("built-in font", StringComparison.Ordinal));
         Assert.DoesNotContain("text font", log, StringComparison.Ordinal);
@@ -112,40 +111,5 @@ public sealed class GalleryWindowTests : IDisposable
         }
 
         return count;
-    }
-
-    private static (int Code, string Log) RunUnderXvfb(string screen, params string[] args) => RunUnderXvfb(screen, [], args);
-
-    private static (int Code, string Log) RunUnderXvfb(string screen, KeyValuePair<string, string>[] environment, params string[] args)
-    {
-        using var display = VirtualDisplay.Start(screen);
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display.Name;
-        foreach (var (name, value) in environment)
-        {
-            start.Environment[name] = value;
-        }
-
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Tracelet.dll"));
-        foreach (var a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(120_000))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window run did not finish in two minutes");
-        }
-
-        return (process.ExitCode, output.GetAwaiter().GetResult() + errors.GetAwaiter().GetResult());
     }
 }

@@ -1,0 +1,54 @@
+using System.Text.RegularExpressions;
+
+namespace Tracelet.Tests.Window;
+
+/// <summary>
+/// A board that stays the same is copied from its kept picture while the interface changes
+/// over it: the window must show exactly what drawing the board item by item shows.
+/// </summary>
+public sealed partial class StillWorldWindowTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tracelet-still-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("1280x1024", "540x960")]
+    [InlineData("1400x2000", "1080x1920")]
+    public void The_win_popup_over_a_kept_board_matches_the_board_drawn_item_by_item(string screen, string size)
+    {
+        // The scripted player wins one level and quits on the settled popup: walls, a whole
+        // stroke and the popup's fade drawn over a board that no longer changes.
+        var (kept, keptLog) = Shot("on", screen, size);
+        var (drawn, drawnLog) = Shot("off", screen, size);
+
+        Assert.True(Copies(keptLog) > 0, "the board was never copied from its picture:\n" + keptLog);
+        Assert.Equal(0, Copies(drawnLog));
+        Assert.Equal((kept.Width, kept.Height), (drawn.Width, drawn.Height));
+        var differing = 0;
+        for (var i = 0; i < kept.Rgba.Length; i += 4)
+        {
+            differing += kept.Rgba.AsSpan(i, 3).SequenceEqual(drawn.Rgba.AsSpan(i, 3)) ? 0 : 1;
+        }
+
+        Assert.True(differing == 0, $"{differing} pixels differ between the kept board and the board drawn item by item");
+    }
+
+    private (PngImage Png, string Log) Shot(string keep, string screen, string size)
+    {
+        var shot = Path.Combine(folder, $"{keep}-{size}.png");
+        var (code, log) = XvfbRun.Run(
+            screen,
+            [new(Launcher.StillWorldVariable, keep)],
+            "--level", "Tracelet/Beginner/3", "--autoplay", "--autoplay-levels", "1", "--seed", "3", "--size", size,
+            "--frames", "20000", "--screenshot", shot, "--prefs", Path.Combine(folder, $"{keep}-{size}.json"));
+        Assert.True(code == 0, log);
+        return (PngImage.Read(shot), log);
+    }
+
+    private static long Copies(string log) =>
+        CopiesLine().Match(log) is { Success: true } m ? long.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture) : -1;
+
+    [GeneratedRegex(@"the still world copied in (\d+)")]
+    private static partial Regex CopiesLine();
+}
