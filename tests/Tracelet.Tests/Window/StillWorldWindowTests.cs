@@ -1,4 +1,8 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
+using Tracelet.Game;
+using Tracelet.Game.Testing;
+using Tracelet.Platform.Interface;
 
 namespace Tracelet.Tests.Window;
 
@@ -25,13 +29,37 @@ public sealed partial class StillWorldWindowTests : IDisposable
         Assert.True(Copies(keptLog) > 0, "the board was never copied from its picture:\n" + keptLog);
         Assert.Equal(0, Copies(drawnLog));
         Assert.Equal((kept.Width, kept.Height), (drawn.Width, drawn.Height));
+
+        // The popup's line with the time the level took follows each run's own pace: left out.
+        var timeLine = TimeLine(kept.Width, kept.Height);
         var differing = 0;
-        for (var i = 0; i < kept.Rgba.Length; i += 4)
+        var (left, top, right, bottom) = (int.MaxValue, int.MaxValue, -1, -1);
+        for (var y = 0; y < kept.Height; y++)
         {
-            differing += kept.Rgba.AsSpan(i, 3).SequenceEqual(drawn.Rgba.AsSpan(i, 3)) ? 0 : 1;
+            for (var x = 0; x < kept.Width; x++)
+            {
+                var i = ((y * kept.Width) + x) * 4;
+                var same = kept.Rgba.AsSpan(i, 3).SequenceEqual(drawn.Rgba.AsSpan(i, 3));
+                if (!same && !timeLine.Contains(new Vector2(x + 0.5f, y + 0.5f)))
+                {
+                    differing++;
+                    (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
+                }
+            }
         }
 
-        Assert.True(differing == 0, $"{differing} pixels differ between the kept board and the board drawn item by item");
+        Assert.True(differing == 0, $"{differing} pixels differ between the kept board and the board drawn item by item, within x {left} to {right}, y {top} to {bottom} (the time line, left out, is {timeLine})");
+    }
+
+    /// <summary>Where the settled win popup's level-and-time line is, laid out by the headless host.</summary>
+    private static Rect TimeLine(int width, int height)
+    {
+        var game = GameDriver.Start("Tracelet/Beginner/3", width: width, height: height);
+        game.Board.ShowWinPopup();
+        game.Step(30);
+        game.Settle();
+        var summary = game.Play.SceneObject.GetComponentsInChildren<WinSummary>().Single();
+        return game.Engine.InterfaceSystem.ScreenRectOf(summary.tLevel!.SceneObject);
     }
 
     private (PngImage Png, string Log) Shot(string keep, string screen, string size)
