@@ -11,9 +11,10 @@ internal sealed unsafe class FontCache : IDisposable
 {
     private const int MaxSizes = 40;
     private static readonly int[] Codepoints = BuildCodepoints();
-    private readonly Dictionary<int, Font> fonts = [];
+    private readonly Dictionary<int, (Font Font, int Atlas)> fonts = [];
     private readonly byte[]? fileData;
     private readonly string fileType = ".ttf";
+    private int atlases;
 
     public FontCache(DebugLog log, string? path)
     {
@@ -44,17 +45,25 @@ internal sealed unsafe class FontCache : IDisposable
     public bool UsesSystemFont => fileData is not null;
 
     /// <summary>The font for a pixel size, made on first use.</summary>
-    public Font Get(int pixelSize)
+    public Font Get(int pixelSize) => Get(pixelSize, out _);
+
+    /// <summary>
+    /// The font for a pixel size, and a number for its atlas that no other atlas loaded by this
+    /// cache shares (0 for the built-in font), so what was laid out from an atlas since dropped is noticed.
+    /// </summary>
+    public Font Get(int pixelSize, out int atlas)
     {
+        atlas = 0;
         pixelSize = Math.Clamp(pixelSize, 6, 320);
         if (fileData is null)
         {
             return Raylib_cs.Raylib.GetFontDefault();
         }
 
-        if (fonts.TryGetValue(pixelSize, out var font))
+        if (fonts.TryGetValue(pixelSize, out var kept))
         {
-            return font;
+            atlas = kept.Atlas;
+            return kept.Font;
         }
 
         if (fonts.Count >= MaxSizes)
@@ -62,12 +71,13 @@ internal sealed unsafe class FontCache : IDisposable
             // A window dragged through many sizes would otherwise keep every atlas.
             foreach (var old in fonts.Values)
             {
-                Raylib_cs.Raylib.UnloadFont(old);
+                Raylib_cs.Raylib.UnloadFont(old.Font);
             }
 
             fonts.Clear();
         }
 
+        Font font;
         fixed (byte* data = fileData)
         fixed (int* points = Codepoints)
         fixed (byte* type = System.Text.Encoding.ASCII.GetBytes(fileType + "\0"))
@@ -82,15 +92,16 @@ internal sealed unsafe class FontCache : IDisposable
 
         Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         ReleaseGlyphImages(font);
-        fonts[pixelSize] = font;
+        atlas = ++atlases;
+        fonts[pixelSize] = (font, atlas);
         return font;
     }
 
     public void Dispose()
     {
-        foreach (var font in fonts.Values)
+        foreach (var kept in fonts.Values)
         {
-            Raylib_cs.Raylib.UnloadFont(font);
+            Raylib_cs.Raylib.UnloadFont(kept.Font);
         }
 
         fonts.Clear();

@@ -224,7 +224,7 @@ public sealed class InterfaceSystem : IFramePhase, IPointerLayer
 
     private void LayOutNode(RectTransform node, Rect parentLocal, in NodeState parent)
     {
-        var parts = NodeParts.Of(node.SceneObject);
+        var parts = NodeParts.Of(node);
         if (parts.Fitter is not null)
         {
             ApplyFitter(node, parts, parentLocal);

@@ -21,6 +21,19 @@ internal readonly struct NodeParts
 
     public FadeOutOnHide? Fader { get; init; }
 
+    /// <summary>The node's parts, looked for again only when its object's components changed: the layout asks for every node every frame.</summary>
+    public static NodeParts Of(RectTransform node)
+    {
+        var version = node.SceneObject.ComponentsVersion;
+        if (node.PartsVersion != version)
+        {
+            node.Parts = Of(node.SceneObject);
+            node.PartsVersion = version;
+        }
+
+        return node.Parts;
+    }
+
     public static NodeParts Of(SceneObject sceneObject)
     {
         Graphic? graphic = null;

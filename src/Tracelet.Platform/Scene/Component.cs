@@ -40,6 +40,7 @@ public abstract class Component
         DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields;
 
     private bool enabled = true;
+    private bool isDestroyed;
     private SceneObject? sceneObject;
     private List<Routine>? routines;
     private List<DelayedCall>? delayedCalls;
@@ -50,7 +51,15 @@ public abstract class Component
 
     public Engine Engine => SceneObject.Engine;
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set
+        {
+            isDestroyed = value;
+            sceneObject?.OnComponentChanged();
+        }
+    }
 
     /// <summary>The component's own switch; callbacks run only while it and its object are on.</summary>
     public bool Enabled
@@ -64,6 +73,7 @@ public abstract class Component
             }
 
             enabled = value;
+            sceneObject?.OnComponentChanged();
             if (sceneObject is not null && !IsDestroyed)
             {
                 Engine.RefreshEnabled(this);

@@ -17,6 +17,11 @@ public sealed class RectTransform : Transform
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>The object's interface components as the layout last found them, and the object's components version then.</summary>
+    internal Interface.NodeParts Parts { get; set; }
+
+    internal int PartsVersion { get; set; } = -1;
+
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

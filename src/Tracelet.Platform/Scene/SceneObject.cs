@@ -50,6 +50,9 @@ public sealed class SceneObject
 
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>Counts changes to which components the object has and which of them are on, so what is found among them can be kept.</summary>
+    internal int ComponentsVersion { get; private set; }
+
     /// <summary>True when the object exists: not none and not destroyed.</summary>
     public static bool Exists(SceneObject? sceneObject) => sceneObject is not null && !sceneObject.IsDestroyed;
 
@@ -72,6 +75,7 @@ public sealed class SceneObject
         component.Bind(this);
         configure(component);
         components.Add(component);
+        ComponentsVersion++;
         Engine.OnComponentAdded(component);
         return component;
     }
@@ -158,10 +162,13 @@ public sealed class SceneObject
 
     internal void SetActiveInHierarchy(bool value) => ActiveInHierarchy = value;
 
+    internal void OnComponentChanged() => ComponentsVersion++;
+
     internal void Attach(Component component)
     {
         component.Bind(this);
         components.Add(component);
+        ComponentsVersion++;
         Engine.OnComponentAdded(component);
     }
 
@@ -170,6 +177,7 @@ public sealed class SceneObject
     {
         component.Bind(this);
         components.Add(component);
+        ComponentsVersion++;
     }
 
     internal void OnParentChanged(bool wasActive)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tracelet.Platform.Interface;
+using Tracelet.Platform.Scene;
 
 namespace Tracelet.Platform.Tests.Interface;
 
@@ -150,4 +151,38 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(540f, 50f), grid.MinSizeFor(5, new(0f, 300f)));
         Assert.Equal(new Vector2(330f, 125f), grid.CellOffset(3, 5, new(540f, 300f)));
     }
+
+    public static TheoryData<string, Action<SceneObject, Image>, string> ComponentChanges => new()
+    {
+        // name, the change after a first layout, then the kinds drawn next frame (S sprite, ( and ) a clip)
+        { "the child's image turned off", (_, image) => image.Enabled = false, "S" },
+        { "a mask added to the panel", (panel, _) => panel.AddComponent<Mask>(), "S(S)" },
+        { "a hidden group added", (panel, _) => panel.AddComponent<CanvasGroup>().Opacity = 0f, "" },
+        { "the panel's image turned off, its mask on", (panel, _) => { panel.GetComponent<Image>()!.Enabled = false; panel.AddComponent<Mask>(); }, "(S)" },
+    };
+
+    /// <summary>The layout keeps what it found among a node's components, so it must see every change to them at once.</summary>
+    [Theory]
+    [MemberData(nameof(ComponentChanges))]
+    public void A_change_to_a_node_s_components_shows_in_the_next_layout(string name, Action<SceneObject, Image> change, string drawn)
+    {
+        var ui = new InterfaceFixture();
+        var panel = ui.Panel("Panel", null, Vector2.Zero, new(400f, 400f));
+        var child = ui.Panel("Child", panel, Vector2.Zero, new(100f, 100f));
+        ui.Host.Step();
+        Assert.Equal("SS", Kinds(ui));
+
+        change(panel, child.GetComponent<Image>()!);
+        ui.Host.Step();
+        Assert.True(Kinds(ui) == drawn, $"{name}: drew {Kinds(ui)}, not {drawn}");
+    }
+
+    private static string Kinds(InterfaceFixture ui) =>
+        string.Concat(ui.Engine.InterfaceSystem.DrawItems.Items.ToArray().Select(i => i.Kind switch
+        {
+            Rendering.DrawItemKind.Sprite => "S",
+            Rendering.DrawItemKind.PushClip => "(",
+            Rendering.DrawItemKind.PopClip => ")",
+            _ => "?",
+        }));
 }
