@@ -10,6 +10,7 @@ internal static class BenchWindow
 {
     public static RaylibHost? Open(bool alwaysRedraw, bool paced, int seed = 1, int width = 540, int height = 960)
     {
+        FixedAllocator.Apply();
         var host = new RaylibHost(new EngineSettings { Log = new DebugLog(), ScreenWidth = width, ScreenHeight = height, Seed = seed }, new WindowOptions { Width = width, Height = height, AlwaysRedraw = alwaysRedraw, Paced = paced, Audio = false });
         if (!host.Open())
         {

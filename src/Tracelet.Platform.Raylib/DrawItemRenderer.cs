@@ -13,13 +13,20 @@ internal sealed class DrawItemRenderer : IDisposable
     private readonly TextDrawer text;
     private readonly StrokePathDrawer strokes = new();
     private readonly Action<DrawList> drawWorld;
+    private readonly BatchOrder batches = new();
+    private uint[] runTextures = new uint[64];
+    private Vector4[] runBounds = new Vector4[64];
+    private Texture2D[] runSprites = new Texture2D[64];
     private int clipDepth;
 
     public DrawItemRenderer(FontCache fonts)
     {
         text = new TextDrawer(fonts);
-        drawWorld = list => DrawItems(list.WorldItems, 0);
+        drawWorld = list => DrawItems(list.WorldItems, 0, list.WorldCount);
     }
+
+    /// <summary>Draw the interface's pictures and texts grouped by texture where no pixel changes by it (off: strictly in list order).</summary>
+    public bool IsBatching { get; set; } = true;
 
     /// <summary>The still world's picture; see <see cref="StillWorldLayer"/>.</summary>
     public StillWorldLayer StillWorld { get; } = new();
@@ -28,7 +35,7 @@ internal sealed class DrawItemRenderer : IDisposable
     {
         strokes.BeginFrame();
         var from = StillWorld.Begin(list, drawWorld) ? list.WorldCount : 0;
-        DrawItems(list.Items, from);
+        DrawItems(list.Items, from, list.WorldCount);
     }
 
     public void Dispose()
@@ -38,15 +45,31 @@ internal sealed class DrawItemRenderer : IDisposable
     }
 
     /// <summary>The items from the given one on; clips opened among them are closed at the end.</summary>
-    private void DrawItems(ReadOnlySpan<DrawItem> items, int from)
+    /// <param name="items">The frame's items.</param>
+    /// <param name="from">The first to draw.</param>
+    /// <param name="worldCount">How many of the first are the world's: drawn in list order (its many cells, among the
+    /// stroke's layers, cost more to order than the draws it would save).</param>
+    private void DrawItems(ReadOnlySpan<DrawItem> items, int from, int worldCount)
     {
         clipDepth = 0;
+        var runStart = from;
         for (var i = from; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
+            if (i == worldCount && runStart < i)
+            {
+                DrawRun(items[runStart..i], batch: false);
+                runStart = i;
+            }
+
+            if (item.Kind is DrawItemKind.Sprite or DrawItemKind.Text)
+            {
+                continue; // drawn with the rest of their run
+            }
+
+            DrawRun(items[runStart..i], batch: runStart >= worldCount);
             switch (item.Kind)
             {
-                case DrawItemKind.Sprite: DrawSprite(item); break;
                 case DrawItemKind.Line:
                     {
                         // A run of lines (a layer of the stroke) is drawn as joined paths.
@@ -61,7 +84,6 @@ internal sealed class DrawItemRenderer : IDisposable
                         break;
                     }
 
-                case DrawItemKind.Text: text.Draw(item); break;
                 case DrawItemKind.PushClip:
                     clipDepth++;
                     Scissor(item.Rect);
@@ -79,18 +101,121 @@ internal sealed class DrawItemRenderer : IDisposable
 
                     break;
             }
+
+            runStart = i + 1;
         }
 
+        DrawRun(items[runStart..], batch: runStart >= worldCount);
         if (clipDepth > 0)
         {
             EndScissorMode();
         }
     }
 
+    /// <summary>Pictures and texts between two clips or strokes, grouped by texture where that changes no pixel.</summary>
+    private void DrawRun(ReadOnlySpan<DrawItem> run, bool batch)
+    {
+        if (run.Length == 0)
+        {
+            return;
+        }
+
+        if (run.Length == 1 || !batch || !IsBatching)
+        {
+            foreach (ref readonly var item in run)
+            {
+                DrawOne(item);
+            }
+
+            return;
+        }
+
+        if (runTextures.Length < run.Length)
+        {
+            runTextures = new uint[run.Length * 2];
+            runBounds = new Vector4[run.Length * 2];
+            runSprites = new Texture2D[run.Length * 2];
+        }
+
+        var switches = 0;
+        for (var i = 0; i < run.Length; i++)
+        {
+            ref readonly var item = ref run[i];
+            if (item.Kind == DrawItemKind.Text)
+            {
+                (runTextures[i], runBounds[i]) = text.Prepare(item);
+            }
+            else
+            {
+                runSprites[i] = item.Sprite is null ? default : textures.Get(item.Sprite, item.Rect.Z, item.Rect.W);
+                (runTextures[i], runBounds[i]) = (item.Sprite is null ? Rlgl.GetTextureIdDefault() : runSprites[i].Id, SpriteBounds(item));
+            }
+
+            switches += i > 0 && runTextures[i] != runTextures[i - 1] ? 1 : 0;
+        }
+
+        if (switches <= 2)
+        {
+            // Already in few draws: ordering would cost more than it saves.
+            for (var i = 0; i < run.Length; i++)
+            {
+                DrawOne(run[i], runSprites[i]);
+            }
+
+            return;
+        }
+
+        // The grid covers what is drawn on: the window, or the still world's picture of the same size.
+        foreach (var index in batches.Order(runTextures.AsSpan(0, run.Length), runBounds.AsSpan(0, run.Length), Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight()))
+        {
+            DrawOne(run[index], runSprites[index]);
+        }
+    }
+
+    private void DrawOne(in DrawItem item)
+    {
+        if (item.Kind == DrawItemKind.Sprite)
+        {
+            DrawSprite(item);
+        }
+        else
+        {
+            text.Draw(item);
+        }
+    }
+
+    private void DrawOne(in DrawItem item, Texture2D sprite)
+    {
+        if (item.Kind == DrawItemKind.Sprite)
+        {
+            DrawSprite(item, sprite);
+        }
+        else
+        {
+            text.Draw(item);
+        }
+    }
+
+    /// <summary>The box a picture covers (a turned one: the square round the circle it turns in).</summary>
+    private static Vector4 SpriteBounds(in DrawItem item)
+    {
+        var r = item.Rect;
+        if (item.Rotation == 0f)
+        {
+            return r;
+        }
+
+        var reach = MathF.Sqrt((r.Z * r.Z) + (r.W * r.W)) * 0.5f;
+        return new Vector4(r.X + (r.Z * 0.5f) - reach, r.Y + (r.W * 0.5f) - reach, reach * 2f, reach * 2f);
+    }
+
     private static void Scissor(Vector4 r) =>
         BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Z), (int)MathF.Ceiling(r.W));
 
-    private void DrawSprite(in DrawItem item)
+    private void DrawSprite(in DrawItem item) => DrawSprite(item, item.Sprite is null ? default : textures.Get(item.Sprite, item.Rect.Z, item.Rect.W));
+
+    /// <summary>The picture, from the texture already looked up for it.</summary>
+    private static void DrawSprite(in DrawItem item, Texture2D texture)
     {
         var r = item.Rect;
         var color = RaylibColors.From(item.Color);
@@ -102,7 +227,7 @@ internal sealed class DrawItemRenderer : IDisposable
 
         if (item.SliceScale > 0f)
         {
-            DrawSliced(item.Sprite, textures.Get(item.Sprite, r.Z, r.W), r, item.SliceScale, color);
+            DrawSliced(item.Sprite, texture, r, item.SliceScale, color);
             return;
         }
 
@@ -111,8 +236,6 @@ internal sealed class DrawItemRenderer : IDisposable
         {
             return;
         }
-
-        var texture = textures.Get(item.Sprite, r.Z, r.W);
 
         var source = new Rectangle(0f, 0f, texture.Width * fill, texture.Height);
         if (item.Rotation == 0f)

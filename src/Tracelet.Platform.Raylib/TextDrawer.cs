@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Raylib_cs;
 using Tracelet.Platform.Interface;
@@ -25,7 +26,42 @@ internal sealed class TextDrawer
     /// <summary>How many times a text was laid out, not drawn from what was kept.</summary>
     internal int Layouts { get; private set; }
 
+    /// <summary>The texture the text's glyphs come from and the box they cover on screen, laying the text out first when needed.</summary>
+    public (uint Texture, Vector4 Bounds) Prepare(in DrawItem item)
+    {
+        var (layout, font, size) = LaidOut(item);
+        var (left, top, right, bottom) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var l = 0; l < layout.Lines.Length; l++)
+        {
+            var line = layout.Lines[l];
+            var (x, y) = LineOrigin(item, layout, size, l);
+            foreach (ref readonly var g in layout.Glyphs.Slice(line.FirstGlyph, line.GlyphCount))
+            {
+                var glyphLeft = x + g.Pen + g.OffsetX - g.Padding;
+                var glyphTop = y + g.OffsetY - g.Padding;
+                (left, top) = (MathF.Min(left, glyphLeft), MathF.Min(top, glyphTop));
+                (right, bottom) = (MathF.Max(right, glyphLeft + g.Width), MathF.Max(bottom, glyphTop + g.Height));
+            }
+        }
+
+        return (font.Texture.Id, left <= right ? new Vector4(left, top, right - left, bottom - top) : Vector4.Zero);
+    }
+
     public void Draw(in DrawItem item)
+    {
+        var (layout, font, size) = LaidOut(item);
+        var color = RaylibColors.From(item.Color);
+        Rlgl.SetTexture(font.Texture.Id);
+        for (var l = 0; l < layout.Lines.Length; l++)
+        {
+            var line = layout.Lines[l];
+            var (x, y) = LineOrigin(item, layout, size, l);
+            Emit(layout.Glyphs.Slice(line.FirstGlyph, line.GlyphCount), x, y, color);
+        }
+    }
+
+    /// <summary>The text's layout, made again when its characters, size, wrap width or font atlas changed; its font and size.</summary>
+    private (TextLayout Layout, Font Font, float Size) LaidOut(in DrawItem item)
     {
         var text = item.Text!;
         if (!layouts.TryGetValue(text, out var layout))
@@ -36,8 +72,7 @@ internal sealed class TextDrawer
 
         var size = Math.Max(1f, MathF.Round(item.FontSize));
         var font = fonts.Get((int)size, out var atlas);
-        var rect = item.Rect;
-        var maxWidth = item.Wrap ? rect.Z : float.MaxValue;
+        var maxWidth = item.Wrap ? item.Rect.Z : float.MaxValue;
 
         // The built-in font's glyphs have no gap of their own; raylib spaces them by a pixel at its base size.
         var spacing = fonts.UsesSystemFont ? 0f : size / Math.Max(1, font.BaseSize);
@@ -47,18 +82,23 @@ internal sealed class TextDrawer
             Layouts++;
         }
 
+        return (layout, font, size);
+    }
+
+    /// <summary>Where a line starts, aligned in the item's box and rounded to the pixel as raylib's text is.</summary>
+    private static (float X, float Y) LineOrigin(in DrawItem item, TextLayout layout, float size, int line)
+    {
+        var rect = item.Rect;
         var lineHeight = size * 1.18f;
         var total = layout.Lines.Length * lineHeight;
         var y = rect.Y + ((rect.W - total) * AlignmentMath.FromTop(item.Alignment)) + ((lineHeight - size) * 0.5f);
-        var horizontal = AlignmentMath.Horizontal(item.Alignment);
-        var color = RaylibColors.From(item.Color);
-        Rlgl.SetTexture(font.Texture.Id);
-        foreach (var line in layout.Lines)
+        for (var l = 0; l < line; l++)
         {
-            var x = rect.X + ((rect.Z - line.Width) * horizontal);
-            Emit(layout.Glyphs.Slice(line.FirstGlyph, line.GlyphCount), MathF.Round(x), MathF.Round(y), color);
-            y += lineHeight;
+            y += lineHeight; // added line by line, as the lines have always been placed
         }
+
+        var x = rect.X + ((rect.Z - layout.Lines[line].Width) * AlignmentMath.Horizontal(item.Alignment));
+        return (MathF.Round(x), MathF.Round(y));
     }
 
     /// <summary>
