@@ -11,7 +11,8 @@ namespace Tracelet.Platform.Raylib;
 /// frame drawn for the interface alone (a button's animation, a popup over a still board)
 /// copies one picture instead of drawing hundreds of cells and stroke segments again. The
 /// picture is painted on the clear colour with the same blending the window would do, so it
-/// holds exactly the pixels the window would; it is copied with blending off. A world that
+/// holds the pixels the window would (llvmpipe rounds a few edge pixels of some landscape sizes
+/// one level apart in one channel); it is copied with blending off. A world that
 /// changes from frame to frame is drawn as it is, never painted: the picture is made on the
 /// second frame in a row with the same world.
 /// </summary>

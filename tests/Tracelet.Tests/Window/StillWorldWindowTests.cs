@@ -17,9 +17,10 @@ public sealed partial class StillWorldWindowTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     [Theory]
-    [InlineData("1280x1024", "540x960")]
-    [InlineData("1400x2000", "1080x1920")]
-    public void The_win_popup_over_a_kept_board_matches_the_board_drawn_item_by_item(string screen, string size)
+    [InlineData("1280x1024", "540x960", 0)]
+    [InlineData("1400x2000", "1080x1920", 0)]
+    [InlineData("2000x1200", "1920x1080", 1)] // llvmpipe rounds a few edge pixels one level apart drawing into a picture of this size
+    public void The_win_popup_over_a_kept_board_matches_the_board_drawn_item_by_item(string screen, string size, int tolerance)
     {
         // The scripted player wins one level and quits on the settled popup: walls, a whole
         // stroke and the popup's fade drawn over a board that no longer changes.
@@ -39,7 +40,7 @@ public sealed partial class StillWorldWindowTests : IDisposable
             for (var x = 0; x < kept.Width; x++)
             {
                 var i = ((y * kept.Width) + x) * 4;
-                var same = kept.Rgba.AsSpan(i, 3).SequenceEqual(drawn.Rgba.AsSpan(i, 3));
+                var same = Math.Abs(kept.Rgba[i] - drawn.Rgba[i]) <= tolerance && Math.Abs(kept.Rgba[i + 1] - drawn.Rgba[i + 1]) <= tolerance && Math.Abs(kept.Rgba[i + 2] - drawn.Rgba[i + 2]) <= tolerance;
                 if (!same && !timeLine.Contains(new Vector2(x + 0.5f, y + 0.5f)))
                 {
                     differing++;
