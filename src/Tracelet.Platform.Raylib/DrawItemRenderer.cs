@@ -124,7 +124,7 @@ internal sealed class DrawItemRenderer : IDisposable
         {
             foreach (ref readonly var item in run)
             {
-                DrawOne(item);
+                DrawOne(item, TextureOf(item));
             }
 
             return;
@@ -147,7 +147,7 @@ internal sealed class DrawItemRenderer : IDisposable
             }
             else
             {
-                runSprites[i] = item.Sprite is null ? default : textures.Get(item.Sprite, item.Rect.Z, item.Rect.W);
+                runSprites[i] = TextureOf(item);
                 (runTextures[i], runBounds[i]) = (item.Sprite is null ? Rlgl.GetTextureIdDefault() : runSprites[i].Id, SpriteBounds(item));
             }
 
@@ -172,18 +172,7 @@ internal sealed class DrawItemRenderer : IDisposable
         }
     }
 
-    private void DrawOne(in DrawItem item)
-    {
-        if (item.Kind == DrawItemKind.Sprite)
-        {
-            DrawSprite(item);
-        }
-        else
-        {
-            text.Draw(item);
-        }
-    }
-
+    /// <summary>A picture, from the texture looked up for it, or a text.</summary>
     private void DrawOne(in DrawItem item, Texture2D sprite)
     {
         if (item.Kind == DrawItemKind.Sprite)
@@ -212,7 +201,9 @@ internal sealed class DrawItemRenderer : IDisposable
     private static void Scissor(Vector4 r) =>
         BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Z), (int)MathF.Ceiling(r.W));
 
-    private void DrawSprite(in DrawItem item) => DrawSprite(item, item.Sprite is null ? default : textures.Get(item.Sprite, item.Rect.Z, item.Rect.W));
+    /// <summary>The texture a picture item is drawn from (none for a plain rectangle or a text).</summary>
+    private Texture2D TextureOf(in DrawItem item) =>
+        item.Kind == DrawItemKind.Sprite && item.Sprite is not null ? textures.Get(item.Sprite, item.Rect.Z, item.Rect.W) : default;
 
     /// <summary>The picture, from the texture already looked up for it.</summary>
     private static void DrawSprite(in DrawItem item, Texture2D texture)
