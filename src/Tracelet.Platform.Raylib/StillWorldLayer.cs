@@ -24,6 +24,7 @@ internal sealed class StillWorldLayer : IDisposable
     private bool isPainted;
     private RenderTexture2D target;
     private bool hasTarget;
+    private bool isUnavailable;
 
     /// <summary>When false every frame draws its world item by item (to compare with, or to rule the picture out).</summary>
     public bool IsEnabled { get; set; } = true;
@@ -60,15 +61,17 @@ internal sealed class StillWorldLayer : IDisposable
         var height = GetScreenHeight();
 
         // A framebuffer scaled from the window's size (high-density screens) would need a scaled copy: drawn as it is there.
-        if (!same || world.Length == 0 || GetRenderWidth() != width || GetRenderHeight() != height)
+        // So is every world once the driver could not make a picture.
+        var due = same && world.Length > 0 && !isUnavailable && GetRenderWidth() == width && GetRenderHeight() == height;
+        if (due && (!isPainted || !hasTarget || target.Texture.Width != width || target.Texture.Height != height))
+        {
+            due = Paint(list, width, height, drawWorld);
+        }
+
+        if (!due)
         {
             ClearBackground(RaylibColors.From(list.ClearColor));
             return false;
-        }
-
-        if (!isPainted || !hasTarget || target.Texture.Width != width || target.Texture.Height != height)
-        {
-            Paint(list, width, height, drawWorld);
         }
 
         Copy(width, height);
@@ -94,7 +97,8 @@ internal sealed class StillWorldLayer : IDisposable
         isPainted = false;
     }
 
-    private void Paint(DrawList list, int width, int height, Action<DrawList> drawWorld)
+    /// <summary>Paints the picture; false when no picture could be made for it (the world is then drawn as it is from now on).</summary>
+    private bool Paint(DrawList list, int width, int height, Action<DrawList> drawWorld)
     {
         if (!hasTarget || target.Texture.Width != width || target.Texture.Height != height)
         {
@@ -103,7 +107,8 @@ internal sealed class StillWorldLayer : IDisposable
             hasTarget = target.Id != 0;
             if (!hasTarget)
             {
-                return;
+                isUnavailable = true;
+                return false;
             }
         }
 
@@ -113,17 +118,12 @@ internal sealed class StillWorldLayer : IDisposable
         EndTextureMode();
         isPainted = true;
         Paints++;
+        return true;
     }
 
     /// <summary>The picture over the whole window, texel for pixel, replacing what is there.</summary>
     private void Copy(int width, int height)
     {
-        if (!hasTarget)
-        {
-            ClearBackground(RaylibColors.From(keptClear));
-            return;
-        }
-
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
 
