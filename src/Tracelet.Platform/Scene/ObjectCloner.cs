@@ -16,6 +16,13 @@ namespace Tracelet.Platform.Scene;
 /// </summary>
 internal static class ObjectCloner
 {
+    // The collections a component may hold are copied through their own constructors, adders and
+    // comparers, found on the value's type at run time; these keep them in a trimmed build.
+    private const DynamicallyAccessedMemberTypes CollectionMembers =
+        DynamicallyAccessedMemberTypes.PublicConstructors | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.PublicProperties;
+
+    private const string CollectionsKept = "The collection types copied (List, Dictionary, HashSet, Queue, Stack) keep their public constructors, methods and properties through the DynamicDependency attributes on MapValue; any other type is refused before reflection.";
+
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
     public static SceneObject Copy(Engine engine, SceneObject original, Transform? parent, Vector3 position, Quaternion rotation)
@@ -141,6 +148,12 @@ internal static class ObjectCloner
         }
     }
 
+    [DynamicDependency(CollectionMembers, typeof(List<>))]
+    [DynamicDependency(CollectionMembers, typeof(Dictionary<,>))]
+    [DynamicDependency(CollectionMembers, typeof(HashSet<>))]
+    [DynamicDependency(CollectionMembers, typeof(Queue<>))]
+    [DynamicDependency(CollectionMembers, typeof(Stack<>))]
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = CollectionsKept)]
     private static object? MapValue(object value, Dictionary<object, object> map)
     {
         if (map.TryGetValue(value, out var mapped))
@@ -208,9 +221,12 @@ internal static class ObjectCloner
     private static bool IsGeneric(object value, Type definition) =>
         value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == definition;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = CollectionsKept)]
     private static object? ComparerOf(object collection) =>
         collection.GetType().GetProperty("Comparer", BindingFlags.Instance | BindingFlags.Public)?.GetValue(collection);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = CollectionsKept)]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = CollectionsKept)]
     private static object CopyThrough(object original, IEnumerable source, Dictionary<object, object> map, string addName, object? comparer)
     {
         var type = original.GetType();
