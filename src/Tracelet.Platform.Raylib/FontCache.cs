@@ -31,7 +31,7 @@ internal sealed unsafe class FontCache : IDisposable
             }
         }
 
-        if (fileData is null || !IsFontValid(Get(32)))
+        if (fileData is null || !CanRasterise(fileData))
         {
             fileData = null;
             log.Warning("Tracelet: no system sans-serif font found; text uses raylib's built-in font.");
@@ -121,6 +121,24 @@ internal sealed unsafe class FontCache : IDisposable
     }
 
     private static bool IsFontValid(Font font) => font.GlyphCount > 0 && font.Texture.Id != 0;
+
+    /// <summary>Whether the font file gives a glyph: one is rasterised, with no atlas, so no GL context is needed yet.</summary>
+    private static bool CanRasterise(byte[] data)
+    {
+        var probe = (int)'A';
+        fixed (byte* bytes = data)
+        {
+            var glyphs = Raylib_cs.Raylib.LoadFontData(bytes, data.Length, 32, &probe, 1, FontType.Default);
+            if (glyphs == null)
+            {
+                return false;
+            }
+
+            var isDrawn = glyphs[0].Image.Data != null;
+            Raylib_cs.Raylib.UnloadFontData(glyphs, 1);
+            return isDrawn;
+        }
+    }
 
     private static int[] BuildCodepoints()
     {

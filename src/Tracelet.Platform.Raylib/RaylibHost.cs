@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Raylib_cs;
 using Tracelet.Platform.Audio;
 using Tracelet.Platform.Hosting;
@@ -32,6 +33,9 @@ public sealed class RaylibHost : IDisposable
     private RaylibAudioDevice? audio;
     private XWindowEvents? windowEvents;
     private bool hasDrawn;
+
+    // Set by the thread composing the scene, read by the one opening the window beside it.
+    private volatile bool isComposed;
     private bool hasBeenStill;
     private Sprite? pendingIcon;
     private double lastFrameTime;
@@ -49,8 +53,15 @@ public sealed class RaylibHost : IDisposable
 
     public Engine Engine { get; }
 
+    /// <summary>Sets what the window layer reads from the C environment; call before the process starts threads of its own.</summary>
+    public static void PrepareProcess() => ComposeTable.LeaveOut();
+
     /// <summary>Starts loading the window system's libraries and the GL driver on a thread, for the window this process opens next.</summary>
-    public static void BeginWarmUp() => warmUp ??= GraphicsWarmUp.Begin(Environment.GetEnvironmentVariable("DISPLAY"));
+    public static void BeginWarmUp()
+    {
+        PrepareProcess();
+        warmUp ??= GraphicsWarmUp.Begin(Environment.GetEnvironmentVariable("DISPLAY"));
+    }
 
     /// <summary>Draw every frame even when nothing changed; starts as the options say (benchmarks switch it).</summary>
     public bool AlwaysRedraw { get; set; }
@@ -80,14 +91,22 @@ public sealed class RaylibHost : IDisposable
     /// <summary>The list of the last frame, as built from the scene.</summary>
     public DrawList LastFrame => current;
 
-    /// <summary>Opens the window and the sound device; false (logged) when no window can be made.</summary>
-    public bool Open()
+    /// <summary>
+    /// Opens the window and the sound device; false (logged) when no window can be made. The
+    /// work given (composing the scene) runs on this thread once the sound device is open and
+    /// the screen has the size asked for: beside the window's opening, on a thread of its own,
+    /// where X11 lets the window be made there and its GL context be handed over; after it
+    /// elsewhere, or when the options say so. Beside, it runs even if no window can be made.
+    /// </summary>
+    public bool Open(Action? whileOpening = null)
     {
         if (DisplayProbe.Problem() is { } problem)
         {
             Engine.Log.Error($"Tracelet: no display to open a window on ({problem}). Run under a desktop, under xvfb-run, or with --headless.");
             return false;
         }
+
+        PrepareProcess();
 
         // Finding the system font asks fontconfig in a process of its own: it runs while the window opens.
         var fontFile = new StartupWork<string?>("font lookup", SystemFontFinder.Find);
@@ -98,14 +117,95 @@ public sealed class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.FitToScreen ? flags | ConfigFlags.HiddenWindow : flags);
         warmUp?.Finish();
+        var opened = whileOpening is not null && options.OpensBeside && OperatingSystem.IsLinux()
+            ? OpenBeside(whileOpening, fontFile)
+            : OpenHere(whileOpening, fontFile);
+        if (!opened)
+        {
+            fontFile.Take();
+            Engine.Log.Error("Tracelet: could not open a window (is a display available?). Try --headless.");
+            return false;
+        }
+
+        windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
+        SetWindowMinSize(200, 200);
+        SetExitKey(KeyboardKey.Null);
+        renderer = new DrawItemRenderer(fonts!);
+        Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+        return true;
+    }
+
+    private bool OpenHere(Action? then, StartupWork<string?> fontFile)
+    {
+        var opened = OpenWindow();
+        if (opened)
+        {
+            fonts = new FontCache(Engine.Log, fontFile.Take());
+            OpenAudio();
+            Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
+            then?.Invoke();
+        }
+
+        return opened;
+    }
+
+    /// <summary>The window opens on a thread of its own, which then lets go of its GL context for this one to take.</summary>
+    private bool OpenBeside(Action work, StartupWork<string?> fontFile)
+    {
+        var opened = false;
+        GlxContextHandoff? handoff = null;
+        ExceptionDispatchInfo? fault = null;
+        var opener = new Thread(() =>
+        {
+            try
+            {
+                opened = OpenWindow();
+                handoff = opened ? GlxContextHandoff.Release() : null;
+            }
+            catch (Exception exception)
+            {
+                fault = ExceptionDispatchInfo.Capture(exception);
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "window opening",
+        };
+        opener.Start();
+        try
+        {
+            OpenAudio();
+            // The size it was left at is the best guess of the size it is fitted to; any other is laid out again on the first frame.
+            var (width, height) = options.Remembered is { } left ? (left.Width, left.Height) : (options.Width, options.Height);
+            Engine.Screen.Resize(Math.Max(200, width), Math.Max(200, height));
+            work();
+            isComposed = true;
+            fonts = new FontCache(Engine.Log, fontFile.Take());
+        }
+        finally
+        {
+            opener.Join();
+        }
+
+        fault?.Throw();
+        if (opened && handoff?.Bind() != true)
+        {
+            Engine.Log.Error("Tracelet: the window's GL context could not be taken over from the thread that opened it; set " + WindowOptions.OpensBesideVariable + "=off to open it on the main thread.");
+            return false;
+        }
+
+        return opened;
+    }
+
+    /// <summary>Makes the window, fitted and showing the first colour; false when none could be made.</summary>
+    private bool OpenWindow()
+    {
         InitWindow(Math.Max(200, options.Width), Math.Max(200, options.Height), options.Title);
         DisplayProbe.Release();
         warmUp?.Release();
         warmUp = null;
         if (!IsWindowReady())
         {
-            fontFile.Take();
-            Engine.Log.Error("Tracelet: could not open a window (is a display available?). Try --headless.");
             return false;
         }
 
@@ -116,15 +216,20 @@ public sealed class RaylibHost : IDisposable
             ClearWindowState(ConfigFlags.HiddenWindow);
         }
 
-        // The first picture is the game's background, never the black of a new window.
-        BeginDrawing();
-        ClearBackground(RaylibColors.From(options.FirstColor));
-        EndDrawing();
-        windowEvents = XWindowEvents.Open(options.Title, Engine.Log);
-        SetWindowMinSize(200, 200);
-        SetExitKey(KeyboardKey.Null);
-        fonts = new FontCache(Engine.Log, fontFile.Take());
-        renderer = new DrawItemRenderer(fonts);
+        // The first picture is the game's background, never the black of a new window; when the
+        // scene is composed already, its first frame (on that background) follows at once instead.
+        if (!isComposed)
+        {
+            BeginDrawing();
+            ClearBackground(RaylibColors.From(options.FirstColor));
+            EndDrawing();
+        }
+
+        return true;
+    }
+
+    private void OpenAudio()
+    {
         if (options.Audio)
         {
             audio = RaylibAudioDevice.TryOpen(Engine.Log);
@@ -139,8 +244,6 @@ public sealed class RaylibHost : IDisposable
             Engine.Audio = audio;
         }
 
-        Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
-        return true;
     }
 
     /// <summary>

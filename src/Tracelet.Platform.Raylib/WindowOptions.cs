@@ -5,6 +5,9 @@ namespace Tracelet.Platform.Raylib;
 /// <summary>How the window host runs: window size and place, how many frames, and the screenshot to take.</summary>
 public sealed class WindowOptions
 {
+    /// <summary>Set to "off", the window opens on the main thread before the scene is composed, not beside it (to rule the handover of its GL context out).</summary>
+    public const string OpensBesideVariable = "TRACELET_OPEN_BESIDE";
+
     public string Title { get; init; } = "Tracelet";
 
     public int Width { get; init; } = 540;
@@ -34,6 +37,9 @@ public sealed class WindowOptions
 
     /// <summary>Keep a world that stays the same as one picture between frames (off: every frame draws it item by item).</summary>
     public bool KeepsStillWorld { get; init; } = true;
+
+    /// <summary>Open the window on a thread of its own while the host's caller composes the scene, where the platform allows it.</summary>
+    public bool OpensBeside { get; init; } = true;
 
     /// <summary>Open the sound device (benchmarks that only draw may skip it).</summary>
     public bool Audio { get; init; } = true;

@@ -53,13 +53,21 @@ internal static class Launcher
             return 2;
         }
 
+        log ??= new DebugLog();
         if (!options.Headless)
         {
-            // While the data is checked and the preferences read, the window's libraries load.
+            RaylibHost.PrepareProcess();
+        }
+
+        // The art is the longest of the start's work and needs nothing the checks below give, so
+        // it starts first: a thread started while the window's libraries load waits for the loader.
+        var art = options.Headless || options.Gallery ? null : StartupAssets.BeginArt();
+        if (!options.Headless && options.Level is not null)
+        {
+            // A level asked for is checked against the data, which takes a while: the libraries load meanwhile.
             RaylibHost.BeginWarmUp();
         }
 
-        log ??= new DebugLog();
         GameSceneOptions? scene = null;
         SceneData? data = null;
         if (!options.Gallery && !TryGameOptions(options, output, log, packaged, out scene, out data, out var sceneError, out var code))
@@ -73,11 +81,17 @@ internal static class Launcher
             scene = scene with { AutoPlay = new AutoPlayOptions { Levels = options.AutoPlayLevels } };
         }
 
-        // Read before the start's threads begin: alone, the first JSON read is quicker, and they have time to spare.
+        if (!options.Headless)
+        {
+            // While the preferences are read, the window's libraries load.
+            RaylibHost.BeginWarmUp();
+        }
+
         var preferences = PreferenceStore.Open(options.PreferencesPath ?? PreferenceStore.DefaultPath(), log);
 
-        // The art, the data and the sounds need no window: in a window run they are made while it opens.
-        var assets = options.Headless || options.Gallery || scene is null ? null : StartupAssets.Begin(scene, data, log);
+        // The data and the sounds need no window either: in a window run they are made while it
+        // opens. They start after the loading has begun, which they would slow down, and have time to spare.
+        var assets = art is null || scene is null ? null : StartupAssets.Begin(art, scene, data, log);
 
         // From here on a stop asked for from outside ends the run through its shutdown.
         using var signals = new ShutdownSignals(log);
@@ -241,14 +255,15 @@ internal static class Launcher
             ScreenshotPath = options.ScreenshotPath,
             FirstColor = Palette.Paper,
             KeepsStillWorld = Environment.GetEnvironmentVariable(StillWorldVariable) is not "off",
+            OpensBeside = Environment.GetEnvironmentVariable(WindowOptions.OpensBesideVariable) is not "off",
         };
         using var host = new RaylibHost(settings, windowOptions);
-        if (!host.Open())
+        GameScene? composed = null;
+        if (!host.Open(() => composed = Compose(host.Engine, options, scene, data, assets)))
         {
             return 1;
         }
 
-        var composed = Compose(host.Engine, options, scene, data, assets);
         host.SetIcon(composed is null ? GameIcon.Create() : GameIcon.From(composed.Kit));
         host.Run(stop.Token);
         log.Info($"Tracelet: stopped after {host.Frames} frames ({host.FramesDrawn} drawn; the still world copied in {host.StillWorldUse.Copies}, painted {host.StillWorldUse.Paints} times).");

@@ -12,7 +12,7 @@ public sealed class ArtKit
     private readonly Dictionary<IconKind, Sprite> icons = [];
     private readonly Dictionary<string, Sprite> logos = new(StringComparer.Ordinal);
 
-    private ArtKit()
+    private ArtKit(Func<IReadOnlyList<Sprite>>? paintedWalls)
     {
         Circle = PaintCircle(256, "circle"); // round buttons are drawn up to 176 pixels across at 1080 x 1920: never magnified
         HeadRing = PaintHeadRing(128, "head_ring");
@@ -23,17 +23,12 @@ public sealed class ArtKit
         ProgressFill = PaintRounded(48, 24f, "progress_fill", border: 23);
         Finger = FingerPainter.Paint();
         FocusRing = FocusRingPainter.Paint(Circle);
-        var walls = new Sprite[WallPainter.Count];
-        for (var i = 0; i < walls.Length; i++)
-        {
-            walls[i] = WallPainter.Paint(i);
-        }
-
-        Walls = walls;
         foreach (var kind in Enum.GetValues<IconKind>())
         {
             icons[kind] = IconPainter.Paint(kind);
         }
+
+        Walls = paintedWalls?.Invoke() ?? PaintWalls();
     }
 
     /// <summary>An anti-aliased white disc (tinted by whoever draws it).</summary>
@@ -62,7 +57,22 @@ public sealed class ArtKit
 
     public IReadOnlyList<Sprite> Walls { get; }
 
-    public static ArtKit Create() => new();
+    public static ArtKit Create() => new(null);
+
+    /// <summary>The kit with its wall tiles painted elsewhere (on a thread of their own, say), taken once the rest is painted.</summary>
+    public static ArtKit Create(Func<IReadOnlyList<Sprite>> walls) => new(walls);
+
+    /// <summary>The twelve wall tiles of the family.</summary>
+    public static IReadOnlyList<Sprite> PaintWalls()
+    {
+        var walls = new Sprite[WallPainter.Count];
+        for (var i = 0; i < walls.Length; i++)
+        {
+            walls[i] = WallPainter.Paint(i);
+        }
+
+        return walls;
+    }
 
     public Sprite Icon(IconKind kind) => icons[kind];
 
