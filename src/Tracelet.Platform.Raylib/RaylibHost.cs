@@ -94,8 +94,8 @@ public sealed class RaylibHost : IDisposable
     /// <summary>
     /// Opens the window and the sound device; false (logged) when no window can be made. The
     /// work given (composing the scene) runs on this thread once the sound device is open and
-    /// the screen has the size asked for: beside the window's opening, on a thread of its own,
-    /// where X11 lets the window be made there and its GL context be handed over; after it
+    /// the screen has a size: beside the window's opening, which then runs on a thread of its
+    /// own (on X11, where a window and its GL context may move between threads); after it
     /// elsewhere, or when the options say so. Beside, it runs even if no window can be made.
     /// </summary>
     public bool Open(Action? whileOpening = null)
@@ -117,7 +117,9 @@ public sealed class RaylibHost : IDisposable
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         SetConfigFlags(options.FitToScreen ? flags | ConfigFlags.HiddenWindow : flags);
         warmUp?.Finish();
-        var opened = whileOpening is not null && options.OpensBeside && OperatingSystem.IsLinux()
+
+        // A warm-up means Xlib was made safe for threads before its first call, as two threads speak X here.
+        var opened = whileOpening is not null && options.OpensBeside && warmUp is not null
             ? OpenBeside(whileOpening, fontFile)
             : OpenHere(whileOpening, fontFile);
         if (!opened)
