@@ -169,7 +169,7 @@ internal static class Launcher
 
         if (assets is not null)
         {
-            return GameScene.Compose(engine, scene, assets.Kit.Take(), assets.Data.Take(), assets.Sounds.Take());
+            return GameScene.Compose(engine, scene, assets.TakeKit(), assets.Data.Take(), assets.Sounds.Take());
         }
 
         return GameScene.Compose(engine, scene, data: data);

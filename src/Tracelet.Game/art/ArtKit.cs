@@ -62,6 +62,10 @@ public sealed class ArtKit
     /// <summary>The kit with its wall tiles painted elsewhere (on a thread of their own, say), taken once the rest is painted.</summary>
     public static ArtKit Create(Func<IReadOnlyList<Sprite>> walls) => new(walls);
 
+    /// <summary>The logos for game names, one a name, as <see cref="Logo"/> would make them.</summary>
+    public static IReadOnlyList<Sprite> PaintLogos(IEnumerable<string> gameNames) =>
+        [.. gameNames.DistinctBy(LogoGenerator.SpriteName, StringComparer.Ordinal).Select(LogoGenerator.Create)];
+
     /// <summary>The twelve wall tiles of the family.</summary>
     public static IReadOnlyList<Sprite> PaintWalls()
     {
@@ -75,6 +79,15 @@ public sealed class ArtKit
     }
 
     public Sprite Icon(IconKind kind) => icons[kind];
+
+    /// <summary>Takes logos painted elsewhere (<see cref="PaintLogos"/>) in place of painting them when first asked for; call before handing the kit out.</summary>
+    public void Adopt(IEnumerable<Sprite> paintedLogos)
+    {
+        foreach (var logo in paintedLogos)
+        {
+            logos.TryAdd(logo.Name, logo);
+        }
+    }
 
     /// <summary>The logo for a game name, made once per name.</summary>
     public Sprite Logo(string gameName)

@@ -92,6 +92,25 @@ public sealed class ArtKitTests
         Assert.Same(Kit.Logo("Loops"), Kit.Logo("Loops"));
     }
 
+    [Fact]
+    public void A_kit_with_walls_and_logos_painted_apart_hands_out_the_first_of_each_and_matches_one_painted_whole()
+    {
+        var walls = ArtKit.PaintWalls();
+        var logos = ArtKit.PaintLogos(["Open Field", "Tracelet", "open field"]);
+
+        var kit = ArtKit.Create(() => walls);
+        kit.Adopt(logos);
+        kit.Adopt(ArtKit.PaintLogos(["Tracelet"]));
+
+        Assert.Equal(2, logos.Count);
+        Assert.Same(logos[0], kit.Logo("Open Field"));
+        Assert.Same(logos[1], kit.Logo("Tracelet"));
+        Assert.Same(walls, kit.Walls);
+        Assert.Equal(Kit.Logo("Open Field").Pixels, kit.Logo("Open Field").Pixels);
+        Assert.Equal(Kit.Walls.Select(w => w.Pixels.ToArray()), kit.Walls.Select(w => w.Pixels.ToArray()));
+        Assert.Equal(Kit.All().Select(s => s.Name).Where(n => !n.StartsWith("logo_", StringComparison.Ordinal)), kit.All().Select(s => s.Name).Where(n => !n.StartsWith("logo_", StringComparison.Ordinal)));
+    }
+
     /// <summary>
     /// A white shape drawn as the backend draws it (the level it would pick, bilinear samples,
     /// straight alpha over the board) at the sizes a cell, a filled disc and a round button take
