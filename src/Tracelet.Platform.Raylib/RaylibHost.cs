@@ -245,7 +245,6 @@ public sealed class RaylibHost : IDisposable
         {
             Engine.Audio = audio;
         }
-
     }
 
     /// <summary>
