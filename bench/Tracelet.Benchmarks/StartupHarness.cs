@@ -7,7 +7,8 @@ namespace Tracelet.Benchmarks;
 /// <summary>
 /// Start-up against a plain Raylib-cs program (bench/Tracelet.PlainWindow) that opens the same
 /// window and draws one frame: process start to the first drawn frame of the game select screen,
-/// and the peak resident memory, in alternating rounds. Both programs are built the same way: by
+/// and the peak resident memory, in alternating rounds; beside them, the same against the plain
+/// program drawing one line of text in its frame. Both programs are built the same way: by
 /// default both are published as a player gets the game (<c>dotnet publish -c Release -r RID</c>);
 /// <c>--build run</c> times the framework-dependent Release builds that <c>dotnet run -c Release</c>
 /// starts. Needs a display (run it under xvfb-run on a machine without one).
@@ -51,8 +52,10 @@ internal static class StartupHarness
         Console.WriteLine($"startup: {rounds} rounds, {build} builds; game {string.Join(' ', game)}, plain {string.Join(' ', plain)}");
 
         // A first start of each warms the disk cache, as a player's second start would find it.
+        string[] text = [.. plain, "--text"];
         Start([.. game, "--prefs", prefs, "--ads", "off"], Still);
         Start(plain, FirstFrame);
+        Start(text, FirstFrame);
 
         var gameFirst = new List<double>();
         var gameStill = new List<double>();
@@ -61,21 +64,33 @@ internal static class StartupHarness
         var plainPeak = new List<double>();
         var timeRatios = new List<double>();
         var memoryRatios = new List<double>();
+        var textFirst = new List<double>();
+        var textPeak = new List<double>();
+        var textTimeRatios = new List<double>();
+        var textMemoryRatios = new List<double>();
         for (var round = 0; round < rounds; round++)
         {
             // The order swaps every round, so load from elsewhere falls on both.
             (double First, double Still, double Peak) g = default;
             (double First, double Still, double Peak) p = default;
+            (double First, double Still, double Peak) t = default;
             if (round % 2 == 0)
             {
                 g = Start([.. game, "--prefs", prefs, "--ads", "off"], Still);
                 p = Start(plain, FirstFrame);
+                t = Start(text, FirstFrame);
             }
             else
             {
+                t = Start(text, FirstFrame);
                 p = Start(plain, FirstFrame);
                 g = Start([.. game, "--prefs", prefs, "--ads", "off"], Still);
             }
+
+            textFirst.Add(t.First);
+            textPeak.Add(t.Peak);
+            textTimeRatios.Add(g.First / t.First);
+            textMemoryRatios.Add(g.Peak / t.Peak);
 
             gameFirst.Add(g.First);
             gameStill.Add(g.Still);
@@ -84,7 +99,7 @@ internal static class StartupHarness
             plainPeak.Add(p.Peak);
             timeRatios.Add(g.First / p.First);
             memoryRatios.Add(g.Peak / p.Peak);
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {round + 1}: game first frame {g.First:F0} ms, settled {g.Still:F0} ms, peak {g.Peak / 1024:F1} MB; plain first frame {p.First:F0} ms, peak {p.Peak / 1024:F1} MB"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  round {round + 1}: game first frame {g.First:F0} ms, settled {g.Still:F0} ms, peak {g.Peak / 1024:F1} MB; plain first frame {p.First:F0} ms, peak {p.Peak / 1024:F1} MB; plain drawing text {t.First:F0} ms, {t.Peak / 1024:F1} MB"));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game_first_frame_ms: {Median(gameFirst):F0} ms"));
@@ -94,6 +109,13 @@ internal static class StartupHarness
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game_peak_rss_mb: {Median(gamePeak) / 1024:F1} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_peak_rss_mb: {Median(plainPeak) / 1024:F1} MB"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak_rss_ratio_vs_plain_raylib: {Median(memoryRatios):F2} ({memoryRatios.Min():F2} to {memoryRatios.Max():F2})"));
+
+        // Beside: the plain program drawing one line of text as well (its frame then runs the GL
+        // driver's shader compiler for textured draws, as every frame of the game does).
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_drawing_text_first_frame_ms: {Median(textFirst):F0} ms"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"plain_drawing_text_peak_rss_mb: {Median(textPeak) / 1024:F1} MB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup_ratio_vs_plain_raylib_drawing_text: {Median(textTimeRatios):F2} ({textTimeRatios.Min():F2} to {textTimeRatios.Max():F2})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak_rss_ratio_vs_plain_raylib_drawing_text: {Median(textMemoryRatios):F2} ({textMemoryRatios.Min():F2} to {textMemoryRatios.Max():F2})"));
         return 0;
     }
 
