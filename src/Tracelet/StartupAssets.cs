@@ -38,14 +38,6 @@ internal sealed class StartupAssets
         return new("art", () => ArtKit.Create(walls.Take));
     }
 
-    /// <summary>The names of the catalogue's games; none when it cannot be read (the data's own reading says why).</summary>
-    private static IEnumerable<string> GameNames(ILevelTextSource source)
-    {
-        var text = source.Load(CatalogueReader.ResourcePath);
-        var catalogue = text is null ? null : CatalogueReader.Read(text, out _);
-        return catalogue?.listGames.Where(game => game is not null).Select(game => game.gameName) ?? [];
-    }
-
     /// <summary>Starts the rest of the work; the data is read from the scene's own texts when it has them, and not again when it was read already.</summary>
     public static StartupAssets Begin(StartupWork<ArtKit> art, GameSceneOptions scene, SceneData? data, DebugLog log)
     {
@@ -63,5 +55,13 @@ internal sealed class StartupAssets
         var kit = Kit.Take();
         kit.Adopt(Logos.Take());
         return kit;
+    }
+
+    /// <summary>The names of the catalogue's games; none when it cannot be read (the data's own reading says why).</summary>
+    private static IEnumerable<string> GameNames(ILevelTextSource source)
+    {
+        var text = source.Load(CatalogueReader.ResourcePath);
+        var catalogue = text is null ? null : CatalogueReader.Read(text, out _);
+        return catalogue?.listGames.Where(game => game is not null).Select(game => game.gameName) ?? [];
     }
 }
