@@ -18,8 +18,15 @@ public sealed class OpenBesideWindowTests : IDisposable
     [InlineData("1366x768")]
     public void The_game_select_screen_is_the_same_whether_the_window_opened_beside_the_composing_or_before_it(string screen)
     {
+        // The daily card shows the date: two runs either side of midnight are taken again.
+        var day = DateTime.Now.Date;
         var (beside, besideLog) = Shot("on", screen);
         var (first, firstLog) = Shot("off", screen);
+        if (DateTime.Now.Date != day)
+        {
+            (beside, besideLog) = Shot("on", screen);
+            (first, firstLog) = Shot("off", screen);
+        }
 
         Assert.Contains("first frame drawn", besideLog, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", besideLog + firstLog, StringComparison.Ordinal);
