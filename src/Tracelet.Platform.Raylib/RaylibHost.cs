@@ -133,7 +133,6 @@ public sealed class RaylibHost : IDisposable
         SetWindowMinSize(200, 200);
         SetExitKey(KeyboardKey.Null);
         renderer = new DrawItemRenderer(fonts!);
-        Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         return true;
     }
 
@@ -194,6 +193,11 @@ public sealed class RaylibHost : IDisposable
         {
             Engine.Log.Error("Tracelet: the window's GL context could not be taken over from the thread that opened it; set " + WindowOptions.OpensBesideVariable + "=off to open it on the main thread.");
             return false;
+        }
+
+        if (opened)
+        {
+            Engine.Screen.Resize(GetScreenWidth(), GetScreenHeight());
         }
 
         return opened;

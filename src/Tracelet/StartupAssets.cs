@@ -57,7 +57,11 @@ internal sealed class StartupAssets
         return kit;
     }
 
-    /// <summary>The names of the catalogue's games; none when it cannot be read (the data's own reading says why).</summary>
+    /// <summary>
+    /// The names of the catalogue's games; none when it cannot be read (the data's own reading
+    /// says why). The catalogue's small text is read apart from the data, so the logos need not
+    /// wait for the data's check of every level file.
+    /// </summary>
     private static IEnumerable<string> GameNames(ILevelTextSource source)
     {
         var text = source.Load(CatalogueReader.ResourcePath);

@@ -33,11 +33,7 @@ public sealed class DrawBatchingTests
         renderer.IsBatching = true;
         var grouped = InProcessWindow.Picture(Width, Height, () => renderer.Draw(list));
 
-        var differing = 0;
-        for (var i = 0; i < listed.Length; i += 4)
-        {
-            differing += listed.AsSpan(i, 4).SequenceEqual(grouped.AsSpan(i, 4)) ? 0 : 1;
-        }
+        var (differing, _) = PixelCompare.Differing(listed, grouped);
 
         var inked = listed.Chunk(4).Count(p => p[0] != listed[0] || p[1] != listed[1] || p[2] != listed[2]);
         Assert.True(inked > Width * Height / 4, $"the scene drew almost nothing ({inked} pixels)");

@@ -194,19 +194,7 @@ public sealed unsafe class TextDrawerTests
 
     private static void AssertSame(byte[] expected, byte[] actual, string what)
     {
-        var differing = 0;
-        var first = -1;
-        for (var i = 0; i < expected.Length; i += 4)
-        {
-            if (expected.AsSpan(i, 4).SequenceEqual(actual.AsSpan(i, 4)))
-            {
-                continue;
-            }
-
-            differing++;
-            first = first < 0 ? i / 4 : first;
-        }
-
+        var (differing, first) = PixelCompare.Differing(expected, actual);
         Assert.True(differing == 0, $"{what}: {differing} pixels differ from raylib's, the first at ({first % Width}, {first / Width})");
     }
 

@@ -31,15 +31,7 @@ public sealed class OpenBesideWindowTests : IDisposable
         Assert.Contains("first frame drawn", besideLog, StringComparison.Ordinal);
         Assert.DoesNotContain("[Error]", besideLog + firstLog, StringComparison.Ordinal);
         Assert.Equal((first.Width, first.Height), (beside.Width, beside.Height));
-        var differing = 0;
-        for (var i = 0; i < beside.Rgba.Length; i += 4)
-        {
-            if (beside.Rgba[i] != first.Rgba[i] || beside.Rgba[i + 1] != first.Rgba[i + 1] || beside.Rgba[i + 2] != first.Rgba[i + 2])
-            {
-                differing++;
-            }
-        }
-
+        var (differing, _) = PixelCompare.Differing(first.Rgba, beside.Rgba);
         Assert.True(differing == 0, $"{differing} pixels differ between the two ways of opening the window ({beside.Width} x {beside.Height})");
     }
 
