@@ -50,6 +50,7 @@ internal static class StartupHarness
         var (game, plain) = build == "published" ? Publish(root) : Built(root);
         var prefs = Path.Combine(Directory.CreateTempSubdirectory("tracelet-startup-").FullName, "preferences.json");
         Console.WriteLine($"startup: {rounds} rounds, {build} builds; game {string.Join(' ', game)}, plain {string.Join(' ', plain)}");
+        Console.WriteLine("startup: the game's first frame is its game select screen; the plain program's frame only clears the same window to the game's background, and with --text (the _drawing_text figures) also draws one line of text");
 
         // A first start of each warms the disk cache, as a player's second start would find it.
         string[] text = [.. plain, "--text"];
