@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Tracelet.Platform.Raylib;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Tracelet.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class GlxContextHandoff
 {
-    private static readonly string[] Libraries = ["libGLX.so.0", "libGL.so.1"];
-
     private readonly delegate* unmanaged<IntPtr, nuint, IntPtr, int> makeCurrent;
     private readonly IntPtr display;
     private readonly nuint drawable;
@@ -26,28 +22,24 @@ internal sealed unsafe class GlxContextHandoff
     /// <summary>Lets go of the context current on this thread; none (still current here) when GLX cannot be reached or nothing is current.</summary>
     public static GlxContextHandoff? Release()
     {
-        foreach (var name in Libraries)
+        if (!GlxLibrary.TryExport("glXMakeCurrent", out var makeCurrent)
+            || !GlxLibrary.TryExport("glXGetCurrentDisplay", out var currentDisplay)
+            || !GlxLibrary.TryExport("glXGetCurrentDrawable", out var currentDrawable)
+            || !GlxLibrary.TryExport("glXGetCurrentContext", out var currentContext))
         {
-            if (NativeLibrary.TryLoad(name, out var glx)
-                && NativeLibrary.TryGetExport(glx, "glXMakeCurrent", out var makeCurrent)
-                && NativeLibrary.TryGetExport(glx, "glXGetCurrentDisplay", out var currentDisplay)
-                && NativeLibrary.TryGetExport(glx, "glXGetCurrentDrawable", out var currentDrawable)
-                && NativeLibrary.TryGetExport(glx, "glXGetCurrentContext", out var currentContext))
-            {
-                var display = ((delegate* unmanaged<IntPtr>)currentDisplay)();
-                var drawable = ((delegate* unmanaged<nuint>)currentDrawable)();
-                var context = ((delegate* unmanaged<IntPtr>)currentContext)();
-                var bind = (delegate* unmanaged<IntPtr, nuint, IntPtr, int>)makeCurrent;
-                if (display == IntPtr.Zero || context == IntPtr.Zero || bind(display, 0, IntPtr.Zero) == 0)
-                {
-                    return null;
-                }
-
-                return new GlxContextHandoff(bind, display, drawable, context);
-            }
+            return null;
         }
 
-        return null;
+        var display = ((delegate* unmanaged<IntPtr>)currentDisplay)();
+        var drawable = ((delegate* unmanaged<nuint>)currentDrawable)();
+        var context = ((delegate* unmanaged<IntPtr>)currentContext)();
+        var bind = (delegate* unmanaged<IntPtr, nuint, IntPtr, int>)makeCurrent;
+        if (display == IntPtr.Zero || context == IntPtr.Zero || bind(display, 0, IntPtr.Zero) == 0)
+        {
+            return null;
+        }
+
+        return new GlxContextHandoff(bind, display, drawable, context);
     }
 
     /// <summary>Makes the context current on this thread; false when GLX refused.</summary>

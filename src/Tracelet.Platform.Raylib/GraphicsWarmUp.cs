@@ -19,8 +19,6 @@ internal sealed class GraphicsWarmUp
         "libXi.so.6", "libXext.so.6", "libXxf86vm.so.1",
     ];
 
-    private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
-
     private readonly string display;
     private readonly Thread thread;
     private IntPtr connection;
@@ -83,13 +81,9 @@ internal sealed class GraphicsWarmUp
                 NativeLibrary.TryLoad(name, out _);
             }
 
-            foreach (var name in GlxLibraries)
+            if (GlxLibrary.TryExport("glXGetFBConfigs", out var getConfigs))
             {
-                if (NativeLibrary.TryLoad(name, out var glx) && NativeLibrary.TryGetExport(glx, "glXGetFBConfigs", out var getConfigs))
-                {
-                    AskForConfigurations(getConfigs);
-                    return;
-                }
+                AskForConfigurations(getConfigs);
             }
         }
         catch (Exception exception) when (exception is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

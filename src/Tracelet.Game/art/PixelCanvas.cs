@@ -10,7 +10,8 @@ namespace Tracelet.Game.Art;
 internal sealed class PixelCanvas
 {
     // The float pictures are four times their sprites' size; reusing them keeps painting the
-    // whole kit at start from touching ten megabytes that are garbage a moment later.
+    // whole kit at start from touching ten megabytes that are garbage a moment later. They are
+    // kept per painting thread, so they go when it ends, where the shared pool would keep them.
     [ThreadStatic]
     private static List<float[]>? spares;
 

@@ -17,11 +17,6 @@ public sealed class RectTransform : Transform
 
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
 
-    /// <summary>The object's interface components as the layout last found them, and the object's components version then.</summary>
-    internal Interface.NodeParts Parts { get; set; }
-
-    internal int PartsVersion { get; set; } = -1;
-
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
 
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -43,6 +38,11 @@ public sealed class RectTransform : Transform
 
     /// <summary>Canvas units per unit of the parent's space, from the last layout.</summary>
     internal Vector2 ParentScale { get; set; } = Vector2.One;
+
+    /// <summary>The object's interface components as the layout last found them, and the object's components version then.</summary>
+    internal NodeParts Parts { get; set; }
+
+    internal int PartsVersion { get; set; } = -1;
 
     /// <summary>Sets the size while keeping the anchors, as a layout group or fitter does.</summary>
     public void SetSize(Vector2 size, Vector2 parentSize) =>
